@@ -1,0 +1,24 @@
+using System.Net.NetworkInformation;
+using Tavra.Engine.Platform;
+
+namespace Tavra.Engine;
+
+/// <summary>What the engine is started with. Every seam defaults to its headless twin.</summary>
+public sealed record EngineOptions
+{
+    /// <summary>The player's own folder; it is created when missing.</summary>
+    public required string DataFolder { get; init; }
+
+    /// <summary>The installed package.</summary>
+    public required string PackageFolder { get; init; }
+
+    public IWindow Window { get; init; } = new HeadlessWindow();
+
+    public TimeProvider Clock { get; init; } = TimeProvider.System;
+
+    public Func<bool> IsNetworkReachable { get; init; } = NetworkInterface.GetIsNetworkAvailable;
+
+    public IReadOnlyList<string> CommandLine { get; init; } = [];
+
+    public bool IsEditor { get; init; }
+}

@@ -1,0 +1,105 @@
+using Tavra.Engine.Input;
+using Tavra.Engine.Platform;
+using Tavra.Engine.Scenes;
+using Tavra.Engine.Scenes.Hooks;
+using Tavra.Engine.Tasks;
+
+namespace Tavra.Engine;
+
+/// <summary>The order of everything in a frame. The host starts it once, steps it, and shuts it down.</summary>
+public static class FrameLoop
+{
+    // A very short fixed step or a high time scale must not make each frame longer than the one before.
+    private const int MostFixedStepsInAFrame = 32;
+
+    private static double fixedTime;
+    private static bool focused = true;
+
+    /// <summary>Whether the window is minimised.</summary>
+    public static bool IsPaused { get; private set; }
+
+    public static void Start(EngineOptions options)
+    {
+        if (Application.IsPlaying)
+            throw new InvalidOperationException("The engine is already running.");
+        Time.Start(options.Clock);
+        Screen.Window = options.Window;
+        Device.Reachability = options.IsNetworkReachable;
+        Application.Start(options.DataFolder, options.PackageFolder, options.CommandLine, options.IsEditor);
+        StoredSettings.Load(Application.PersistentDataPath);
+    }
+
+    public static void Step()
+    {
+        FollowWindow();
+        Messages.DeliverPosted();
+        if (IsPaused && !Application.RunInBackground)
+            return;
+
+        Time.BeginFrame();
+        InputFeed.BeginFrame();
+        RunFixedSteps();
+        Update();
+        Draw();
+        FrameTask.ResumeAtEndOfFrame();
+        Lifetime.DestroyDue();
+        Screen.Window.Present();
+    }
+
+    /// <summary>Tells the components, destroys them all and saves the settings.</summary>
+    public static void ShutDown()
+    {
+        HookList<IQuitHook>.Run(static hook => hook.OnQuit());
+        Stage.DestroyAll();
+        StoredSettings.Save();
+        Application.IsPlaying = false;
+    }
+
+    private static void FollowWindow()
+    {
+        Screen.Window.PumpEvents();
+        var state = Screen.Window.State;
+        if (state == WindowState.Closed)
+        {
+            Application.Quit();
+            return;
+        }
+
+        if (focused != (state == WindowState.Focused))
+        {
+            focused = !focused;
+            HookList<IFocusHook>.Run(static hook => hook.OnFocus(focused));
+        }
+        if (IsPaused != (state == WindowState.Minimized))
+        {
+            IsPaused = !IsPaused;
+            HookList<IPauseHook>.Run(static hook => hook.OnPause(IsPaused));
+            StoredSettings.Save();
+        }
+    }
+
+    private static void RunFixedSteps()
+    {
+        fixedTime = Math.Max(fixedTime, Time.PreciseElapsed - MostFixedStepsInAFrame * (double)Time.FixedDelta);
+        while (fixedTime + Time.FixedDelta <= Time.PreciseElapsed)
+        {
+            fixedTime += Time.FixedDelta;
+            HookList.StartNewcomers();
+            HookList<IFixedStepHook>.Run(static hook => hook.OnFixedStep());
+        }
+    }
+
+    private static void Update()
+    {
+        HookList.StartNewcomers();
+        HookList<IFrameHook>.Run(static hook => hook.OnFrame());
+        FrameTask.ResumeDue();
+
+        HookList.StartNewcomers();
+        HookList<ILateFrameHook>.Run(static hook => hook.OnLateFrame());
+        HookList.StartNewcomers();
+        Lifetime.DestroyDue();
+    }
+
+    private static void Draw() { }
+}

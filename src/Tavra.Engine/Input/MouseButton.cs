@@ -1,0 +1,8 @@
+namespace Tavra.Engine.Input;
+
+public enum MouseButton
+{
+    Left,
+    Right,
+    Middle,
+}

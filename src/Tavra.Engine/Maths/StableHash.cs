@@ -1,0 +1,13 @@
+namespace Tavra.Engine.Maths;
+
+/// <summary>A text hash (FNV-1a) that is the same in every run, so that it can be stored.</summary>
+public static class StableHash
+{
+    public static int Of(string text)
+    {
+        var hash = 2166136261;
+        foreach (var unit in text)
+            hash = (hash ^ unit) * 16777619;
+        return (int)hash;
+    }
+}

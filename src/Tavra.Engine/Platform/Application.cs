@@ -1,0 +1,56 @@
+namespace Tavra.Engine.Platform;
+
+/// <summary>The running process: its folders, its pace and its end. Folders use "/" and have no final one.</summary>
+public static class Application
+{
+    /// <summary>The player's own folder, which survives updates.</summary>
+    public static string PersistentDataPath { get; private set; } = "";
+
+    /// <summary>For files that may vanish between runs.</summary>
+    public static string TemporaryCachePath => PersistentDataPath + "/cache";
+
+    /// <summary>The installed package, read-only.</summary>
+    public static string DataPath { get; private set; } = "";
+
+    /// <summary>The package's loose files: what "jar:file://{DataPath}!/assets" names.</summary>
+    public static string PackageAssetsPath => DataPath + "/assets";
+
+    /// <summary>The process's arguments, its own path first, without those that the desktop host took.</summary>
+    public static IReadOnlyList<string> CommandLine { get; private set; } = [];
+
+    /// <summary>On while a scene is previewed with the authoring markers.</summary>
+    public static bool IsEditor { get; private set; }
+
+    /// <summary>On from the engine's start until it has shut down.</summary>
+    public static bool IsPlaying { get; internal set; }
+
+    /// <summary>Frames a second; 0 or less for no cap.</summary>
+    public static int TargetFrameRate { get; set; } = 60;
+
+    /// <summary>Whether frames go on while the window is minimised.</summary>
+    public static bool RunInBackground { get; set; }
+
+    /// <summary>Set once <see cref="Quit"/> was called.</summary>
+    public static int? ExitCode { get; private set; }
+
+    /// <summary>Ends the process after the current frame. The first call decides the exit code.</summary>
+    public static void Quit(int exitCode = 0) => ExitCode ??= exitCode;
+
+    internal static void Start(
+        string dataFolder,
+        string packageFolder,
+        IReadOnlyList<string> commandLine,
+        bool isEditor
+    )
+    {
+        PersistentDataPath = Normalize(dataFolder);
+        DataPath = Normalize(packageFolder);
+        CommandLine = commandLine;
+        IsEditor = isEditor;
+        IsPlaying = true;
+        Directory.CreateDirectory(TemporaryCachePath);
+    }
+
+    private static string Normalize(string folder) =>
+        Path.TrimEndingDirectorySeparator(Path.GetFullPath(folder)).Replace(Path.DirectorySeparatorChar, '/');
+}

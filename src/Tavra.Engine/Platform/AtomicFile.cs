@@ -1,0 +1,25 @@
+namespace Tavra.Engine.Platform;
+
+public static class AtomicFile
+{
+    /// <summary>Replaces a file so that a crash leaves either the old content or the new. Creates its folder.</summary>
+    public static void Replace(string path, ReadOnlySpan<byte> content)
+    {
+        var staging = StagingPath(path);
+        Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
+        try
+        {
+            File.WriteAllBytes(staging, content);
+            File.Move(staging, path, overwrite: true);
+        }
+        catch when (File.Exists(staging))
+        {
+            // On a full disk the fragment would keep it full.
+            File.Delete(staging);
+            throw;
+        }
+    }
+
+    /// <summary>Beside the target: a rename is only atomic within one file system.</summary>
+    public static string StagingPath(string path) => path + ".part";
+}

@@ -1,0 +1,10 @@
+namespace Tavra.Engine.Platform;
+
+public enum LogType
+{
+    Error,
+    Assert,
+    Warning,
+    Log,
+    Exception,
+}

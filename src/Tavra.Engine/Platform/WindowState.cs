@@ -1,0 +1,9 @@
+namespace Tavra.Engine.Platform;
+
+public enum WindowState
+{
+    Focused,
+    Unfocused,
+    Minimized,
+    Closed,
+}
