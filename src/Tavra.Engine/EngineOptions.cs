@@ -18,6 +18,9 @@ public sealed record EngineOptions
 
     public Func<bool> IsNetworkReachable { get; init; } = NetworkInterface.GetIsNetworkAvailable;
 
+    /// <summary>A PEM file with one more root that HTTPS servers may be certified by.</summary>
+    public string? TrustedRootFile { get; init; }
+
     public IReadOnlyList<string> CommandLine { get; init; } = [];
 
     public bool IsEditor { get; init; }

@@ -3,6 +3,7 @@ using Tavra.Engine.Platform;
 using Tavra.Engine.Scenes;
 using Tavra.Engine.Scenes.Hooks;
 using Tavra.Engine.Tasks;
+using Tavra.Engine.Web;
 
 namespace Tavra.Engine;
 
@@ -25,6 +26,8 @@ public static class FrameLoop
         Time.Start(options.Clock);
         Screen.Window = options.Window;
         Device.Reachability = options.IsNetworkReachable;
+        if (options.TrustedRootFile is { } root)
+            WebClients.Trust(root);
         Application.Start(options.DataFolder, options.PackageFolder, options.CommandLine, options.IsEditor);
         StoredSettings.Load(Application.PersistentDataPath);
     }
