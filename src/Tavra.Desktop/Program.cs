@@ -1,1 +1,11 @@
-return 0;
+using Tavra.Desktop;
+
+try
+{
+    return GameCommandLine.Run(args, Game.Run);
+}
+catch (StartupException failure)
+{
+    Console.Error.WriteLine($"tavra: {failure.Message}");
+    return 1;
+}

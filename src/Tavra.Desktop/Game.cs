@@ -1,0 +1,71 @@
+using System.Runtime.InteropServices;
+using Tavra.Desktop.Windowing;
+using Tavra.Engine;
+using Tavra.Engine.Platform;
+
+namespace Tavra.Desktop;
+
+/// <summary>One run of the game: puts the desktop behind the engine's seams and turns the frame loop.</summary>
+internal static class Game
+{
+    public static int Run(GameOptions options)
+    {
+        CheckFolders(options);
+        using var window = options.Headless ? null : new SdlWindow("Tavra", options.Size);
+        using var interrupt = QuitOn(PosixSignal.SIGINT);
+        using var terminate = QuitOn(PosixSignal.SIGTERM);
+
+        FrameLoop.Start(EngineOptionsFor(options, window));
+        RunFrames(options, window);
+        FrameLoop.ShutDown();
+        return Application.ExitCode ?? 0;
+    }
+
+    private static void CheckFolders(GameOptions options)
+    {
+        if (!Directory.Exists(options.PackageFolder))
+            throw new StartupException($"There is no package at {options.PackageFolder}; make one with ./tavra pack.");
+        try
+        {
+            Directory.CreateDirectory(options.DataFolder);
+        }
+        catch (Exception failure) when (failure is IOException or UnauthorizedAccessException or ArgumentException)
+        {
+            throw new StartupException($"The data folder cannot be made: {failure.Message}");
+        }
+    }
+
+    private static EngineOptions EngineOptionsFor(GameOptions options, SdlWindow? window) =>
+        new()
+        {
+            DataFolder = options.DataFolder,
+            PackageFolder = options.PackageFolder,
+            Window = (IWindow?)window ?? new HeadlessWindow { Size = options.Size },
+            CommandLine = [.. new[] { Environment.ProcessPath, options.HallArgument }.OfType<string>()],
+        };
+
+    private static void RunFrames(GameOptions options, SdlWindow? window)
+    {
+        var pacer = new FramePacer();
+        var framesLeft = options.Frames;
+        window?.WaitsForDisplay = options.FramesPerSecond != 0;
+        while (Application.ExitCode is null)
+        {
+            FrameLoop.Step();
+            if (--framesLeft <= 0)
+                Application.Quit();
+            pacer.WaitForNextFrame(options.FramesPerSecond ?? Application.TargetFrameRate);
+        }
+    }
+
+    private static PosixSignalRegistration QuitOn(PosixSignal signal) =>
+        PosixSignalRegistration.Create(
+            signal,
+            context =>
+            {
+                // A second signal ends the process at once, for a script that never returns.
+                context.Cancel = Application.ExitCode is null;
+                Application.Quit(signal == PosixSignal.SIGINT ? 130 : 143);
+            }
+        );
+}
