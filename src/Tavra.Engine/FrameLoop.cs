@@ -1,3 +1,4 @@
+using Tavra.Engine.Assets;
 using Tavra.Engine.Input;
 using Tavra.Engine.Platform;
 using Tavra.Engine.Scenes;
@@ -41,6 +42,7 @@ public static class FrameLoop
 
         Time.BeginFrame();
         InputFeed.BeginFrame();
+        LoadRequest.StepAll();
         RunFixedSteps();
         Update();
         Draw();

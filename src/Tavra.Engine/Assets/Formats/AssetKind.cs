@@ -1,0 +1,51 @@
+using Tavra.Engine.Maths;
+using Tavra.Engine.Scenes;
+
+namespace Tavra.Engine.Assets.Formats;
+
+/// <summary>A kind of asset that bundles can hold, and how one is made from its stored body.</summary>
+public sealed class AssetKind
+{
+    // First: the kinds below enter themselves here.
+    private static readonly Dictionary<string, AssetKind> ByName = [];
+
+    public static readonly AssetKind Text = Standalone("text", body => new TextAsset(body));
+    public static readonly AssetKind Manifest = Standalone("manifest", BundleManifest.Read);
+    public static readonly AssetKind Template = Linked("template", TemplateFile.Read);
+    public static readonly AssetKind Scene = Linked("scene", (file) => new SceneAsset(TemplateFile.Read(file)));
+    public static readonly AssetKind Curve = Linked("curve", file => new CurveAsset(file.Read<Curve>(file.Root)));
+
+    private readonly Func<byte[], AssetResolver, EngineObject> create;
+
+    private AssetKind(string name, Type type, Func<byte[], AssetResolver, EngineObject> create)
+    {
+        (Name, Type, this.create) = (name, type, create);
+        ByName.Add(name, this);
+    }
+
+    /// <summary>Stored in bundles: it never changes.</summary>
+    public string Name { get; }
+
+    public Type Type { get; }
+
+    /// <summary>Whether it refers to no other asset, and so can be made by a worker thread.</summary>
+    internal bool IsStandalone { get; private init; }
+
+    /// <summary>Throws when the body is not a sound asset of this kind.</summary>
+    public EngineObject Create(string name, byte[] body, AssetResolver resolve)
+    {
+        var asset = create(body, resolve);
+        if (asset.Name.Length == 0)
+            asset.Name = name;
+        return asset;
+    }
+
+    internal static AssetKind Named(string name) =>
+        ByName.GetValueOrDefault(name) ?? throw new InvalidDataException($"The asset kind \"{name}\" is unknown.");
+
+    private static AssetKind Standalone<T>(string name, Func<byte[], T> read)
+        where T : EngineObject => new(name, typeof(T), (body, _) => read(body)) { IsStandalone = true };
+
+    private static AssetKind Linked<T>(string name, Func<ContentFile, T> read)
+        where T : EngineObject => new(name, typeof(T), (body, resolve) => ContentFile.Parse(body, resolve, read));
+}
