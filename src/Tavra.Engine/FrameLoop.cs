@@ -1,5 +1,7 @@
+using Tavra.Engine.Animation;
 using Tavra.Engine.Assets;
 using Tavra.Engine.Input;
+using Tavra.Engine.Physics;
 using Tavra.Engine.Platform;
 using Tavra.Engine.Scenes;
 using Tavra.Engine.Scenes.Hooks;
@@ -91,6 +93,7 @@ public static class FrameLoop
             fixedTime += Time.FixedDelta;
             HookList.StartNewcomers();
             HookList<IFixedStepHook>.Run(static hook => hook.OnFixedStep());
+            Triggers.Detect();
         }
     }
 
@@ -99,6 +102,7 @@ public static class FrameLoop
         HookList.StartNewcomers();
         HookList<IFrameHook>.Run(static hook => hook.OnFrame());
         FrameTask.ResumeDue();
+        AnimationSource.AdvanceAll();
 
         HookList.StartNewcomers();
         HookList<ILateFrameHook>.Run(static hook => hook.OnLateFrame());

@@ -1,0 +1,8 @@
+namespace Tavra.Engine.Animation;
+
+public enum BoneChannel
+{
+    Position,
+    Rotation,
+    Scale,
+}
