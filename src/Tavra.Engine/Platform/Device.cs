@@ -21,7 +21,11 @@ public static class Device
 
     public static string Name => Environment.MachineName;
     public static string Model => $"Desktop ({RuntimeInformation.OSArchitecture})";
-    public static string OperatingSystem => RuntimeInformation.OSDescription;
+
+    /// <summary>In the form "name OS version / details".</summary>
+    public static string OperatingSystem =>
+        $"{SystemName} OS {Environment.OSVersion.Version.ToString(2)} / {RuntimeInformation.OSDescription}";
+
     public static int ProcessorCount => Environment.ProcessorCount;
     public static int MemoryMegabytes => (int)(GC.GetGCMemoryInfo().TotalAvailableMemoryBytes >> 20);
 
@@ -34,6 +38,11 @@ public static class Device
     public static bool IsNetworkReachable => Reachability();
 
     internal static Func<bool> Reachability { get; set; } = NetworkInterface.GetIsNetworkAvailable;
+
+    private static string SystemName =>
+        System.OperatingSystem.IsWindows() ? "Windows"
+        : System.OperatingSystem.IsMacOS() ? "macOS"
+        : "Linux";
 
     private static SystemLanguage ParseLocale(string locale) =>
         locale.ToLowerInvariant().Split('-', '_') switch
