@@ -1,0 +1,3 @@
+namespace Tavra.Client.Net.HallGameMsg;
+
+public sealed class CrypterException(string message) : Exception(message);
