@@ -1,6 +1,8 @@
 using System.Runtime.InteropServices;
+using Tavra.Desktop.Sound;
 using Tavra.Desktop.Windowing;
 using Tavra.Engine;
+using Tavra.Engine.Audio;
 using Tavra.Engine.Platform;
 
 namespace Tavra.Desktop;
@@ -12,10 +14,11 @@ internal static class Game
     {
         CheckFolders(options);
         using var window = options.Headless ? null : new SdlWindow("Tavra", options.Size);
+        using var sound = options.Headless ? null : SdlSoundOutput.TryOpen();
         using var interrupt = QuitOn(PosixSignal.SIGINT);
         using var terminate = QuitOn(PosixSignal.SIGTERM);
 
-        FrameLoop.Start(EngineOptionsFor(options, window));
+        FrameLoop.Start(EngineOptionsFor(options, window) with { Sound = (ISoundOutput?)sound ?? new SilentOutput() });
         RunFrames(options, window);
         FrameLoop.ShutDown();
         return Application.ExitCode ?? 0;

@@ -1,4 +1,5 @@
 using System.Net.NetworkInformation;
+using Tavra.Engine.Audio;
 using Tavra.Engine.Platform;
 
 namespace Tavra.Engine;
@@ -13,6 +14,8 @@ public sealed record EngineOptions
     public required string PackageFolder { get; init; }
 
     public IWindow Window { get; init; } = new HeadlessWindow();
+
+    public ISoundOutput Sound { get; init; } = new SilentOutput();
 
     public TimeProvider Clock { get; init; } = TimeProvider.System;
 

@@ -1,11 +1,13 @@
 using Tavra.Engine.Animation;
 using Tavra.Engine.Assets;
+using Tavra.Engine.Audio;
 using Tavra.Engine.Input;
 using Tavra.Engine.Physics;
 using Tavra.Engine.Platform;
 using Tavra.Engine.Scenes;
 using Tavra.Engine.Scenes.Hooks;
 using Tavra.Engine.Tasks;
+using Tavra.Engine.Tweens;
 using Tavra.Engine.Web;
 
 namespace Tavra.Engine;
@@ -28,6 +30,7 @@ public static class FrameLoop
             throw new InvalidOperationException("The engine is already running.");
         Time.Start(options.Clock);
         Screen.Window = options.Window;
+        SoundSystem.Output = options.Sound;
         Device.Reachability = options.IsNetworkReachable;
         if (options.TrustedRootFile is { } root)
             WebClients.Trust(root);
@@ -93,6 +96,7 @@ public static class FrameLoop
             fixedTime += Time.FixedDelta;
             HookList.StartNewcomers();
             HookList<IFixedStepHook>.Run(static hook => hook.OnFixedStep());
+            Tweening.Advance(TweenPhase.FixedStep);
             Triggers.Detect();
         }
     }
@@ -102,10 +106,13 @@ public static class FrameLoop
         HookList.StartNewcomers();
         HookList<IFrameHook>.Run(static hook => hook.OnFrame());
         FrameTask.ResumeDue();
+        Tweening.Advance(TweenPhase.Frame);
         AnimationSource.AdvanceAll();
 
         HookList.StartNewcomers();
         HookList<ILateFrameHook>.Run(static hook => hook.OnLateFrame());
+        Tweening.Advance(TweenPhase.LateFrame);
+        SoundSystem.Update();
         HookList.StartNewcomers();
         Lifetime.DestroyDue();
     }
