@@ -1,6 +1,7 @@
 using System.Net.NetworkInformation;
 using Tavra.Engine.Audio;
 using Tavra.Engine.Platform;
+using Tavra.Engine.Rendering;
 
 namespace Tavra.Engine;
 
@@ -16,6 +17,8 @@ public sealed record EngineOptions
     public IWindow Window { get; init; } = new HeadlessWindow();
 
     public ISoundOutput Sound { get; init; } = new SilentOutput();
+
+    public IGraphicsDevice Graphics { get; init; } = new HeadlessGraphics();
 
     public TimeProvider Clock { get; init; } = TimeProvider.System;
 

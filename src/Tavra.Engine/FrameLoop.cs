@@ -4,6 +4,7 @@ using Tavra.Engine.Audio;
 using Tavra.Engine.Input;
 using Tavra.Engine.Physics;
 using Tavra.Engine.Platform;
+using Tavra.Engine.Rendering;
 using Tavra.Engine.Scenes;
 using Tavra.Engine.Scenes.Hooks;
 using Tavra.Engine.Tasks;
@@ -30,6 +31,7 @@ public static class FrameLoop
             throw new InvalidOperationException("The engine is already running.");
         Time.Start(options.Clock);
         Screen.Window = options.Window;
+        Gpu.Start(options.Graphics);
         SoundSystem.Output = options.Sound;
         Device.Reachability = options.IsNetworkReachable;
         if (options.TrustedRootFile is { } root)
@@ -117,5 +119,8 @@ public static class FrameLoop
         Lifetime.DestroyDue();
     }
 
-    private static void Draw() { }
+    private static void Draw()
+    {
+        RenderPipeline.DrawFrame();
+    }
 }

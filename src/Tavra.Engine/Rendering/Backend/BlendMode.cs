@@ -1,0 +1,12 @@
+namespace Tavra.Engine.Rendering;
+
+public enum BlendMode
+{
+    Off,
+    Alpha,
+    Premultiplied,
+
+    /// <summary>Adds the colour times its alpha.</summary>
+    Additive,
+    Multiply,
+}

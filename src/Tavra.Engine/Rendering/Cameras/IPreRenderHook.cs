@@ -1,0 +1,7 @@
+namespace Tavra.Engine.Rendering;
+
+public interface IPreRenderHook
+{
+    /// <summary>Just before the camera on its object draws. It may render other cameras.</summary>
+    void OnPreRender();
+}

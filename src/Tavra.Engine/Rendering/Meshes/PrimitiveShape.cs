@@ -1,0 +1,8 @@
+namespace Tavra.Engine.Rendering;
+
+public enum PrimitiveShape
+{
+    Quad,
+    Cube,
+    Sphere,
+}

@@ -1,0 +1,30 @@
+using Tavra.Engine.Platform;
+using Tavra.Engine.Scenes;
+
+namespace Tavra.Engine.Rendering;
+
+/// <summary>Pictures of the whole screen. The frame is drawn anew for each, so one can be taken at any moment.</summary>
+public static class ScreenCapture
+{
+    /// <param name="scale">How many times the screen's width and height the picture has.</param>
+    public static Texture2D Capture(int scale = 1)
+    {
+        scale = Math.Clamp(scale, 1, Texture.LongestSide / Math.Max(1, Math.Max(Screen.Width, Screen.Height)));
+        var target = new RenderTexture(Math.Max(1, Screen.Width * scale), Math.Max(1, Screen.Height * scale), 24);
+        var (outerTarget, outerView) = (Painter.Target, Painter.View);
+        RenderPipeline.DrawFrameInto(target);
+        (Painter.Target, Painter.View) = (outerTarget, outerView);
+
+        var picture = target.ReadPixels();
+        target.DestroyNow();
+        picture.MakeOpaque();
+        return picture;
+    }
+
+    /// <summary>Writes a PNG file, making its folder when that is missing.</summary>
+    public static void Save(string path, int scale = 1)
+    {
+        Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
+        AtomicFile.Replace(path, Capture(scale).EncodePng());
+    }
+}

@@ -1,0 +1,7 @@
+namespace Tavra.Engine.Rendering;
+
+public enum TextureFilter
+{
+    Bilinear,
+    Point,
+}
