@@ -1,6 +1,8 @@
 using Tavra.Engine.Animation;
 using Tavra.Engine.Assets;
 using Tavra.Engine.Audio;
+using Tavra.Engine.Canvas;
+using Tavra.Engine.Canvas.Events;
 using Tavra.Engine.Input;
 using Tavra.Engine.Physics;
 using Tavra.Engine.Platform;
@@ -50,6 +52,7 @@ public static class FrameLoop
         Time.BeginFrame();
         InputFeed.BeginFrame();
         LoadRequest.StepAll();
+        UiEvents.Process();
         RunFixedSteps();
         Update();
         Draw();
@@ -121,6 +124,7 @@ public static class FrameLoop
 
     private static void Draw()
     {
+        UiRebuild.PrepareFrame();
         RenderPipeline.DrawFrame();
     }
 }

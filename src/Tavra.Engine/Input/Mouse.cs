@@ -20,6 +20,9 @@ public static class Mouse
     /// <summary>Wheel notches in this frame; +y is away from the user.</summary>
     public static Vector2 Scroll { get; internal set; }
 
+    /// <summary>The finger that it is on the touchscreen, up to the frame in which the left button is released.</summary>
+    public static int? FingerId => Touchscreen.FingerIdOf(Finger);
+
     public static bool IsHeld(MouseButton button) => Buttons.IsHeld(button);
 
     public static bool WasPressed(MouseButton button) => Buttons.WasPressed(button);

@@ -12,6 +12,9 @@ public static class Touchscreen
 
     public static Touch GetTouch(int index) => Fingers[index].Touch;
 
+    internal static int? FingerIdOf(long systemId) =>
+        IndexOf(systemId) is >= 0 and var index ? Fingers[index].Touch.FingerId : null;
+
     internal static void BeginFrame()
     {
         Fingers.RemoveAll(static finger => finger.Touch.IsOver);

@@ -109,6 +109,9 @@ public abstract class SceneComponent : EngineObject
         }
     }
 
+    /// <summary>Called as soon as it has its object, also in a template, and before its values are set.</summary>
+    internal virtual void OnAttached() { }
+
     internal void EnsureStarted()
     {
         if (started || !IsActiveAndEnabled)

@@ -122,6 +122,7 @@ public sealed partial class SceneObject
         var component = ComponentTypes.Create(type);
         component.SceneObject = this;
         components.Add(component);
+        component.OnAttached();
         return component;
     }
 

@@ -30,9 +30,13 @@ public sealed partial class Transform
                 return;
             siblings.Remove(this);
             siblings.Insert(index, this);
+            Parent.MarkBranchChanged();
             Parent.AnnounceChildren();
         }
     }
+
+    /// <summary>Changes when anything below it is added, removed, reordered or marked as changed.</summary>
+    internal int BranchVersion { get; private set; }
 
     public Transform GetChild(int index) =>
         (uint)index < (uint)ChildCount
@@ -77,10 +81,20 @@ public sealed partial class Transform
     {
         // From the end: that is where the newest and the dying children are.
         Parent?.children!.RemoveAt(Parent.children.LastIndexOf(this));
+        Parent?.MarkBranchChanged();
         Parent = parent;
         if (parent is not null)
             (parent.children ??= []).Add(this);
         MarkStale();
+        parent?.MarkBranchChanged();
+        if (!IsDying)
+            Driver?.OnLinked();
+    }
+
+    internal void MarkBranchChanged()
+    {
+        for (var level = this; level is not null; level = level.Parent)
+            level.BranchVersion++;
     }
 
     internal Transform? Find(ReadOnlySpan<char> path, bool activeOnly)

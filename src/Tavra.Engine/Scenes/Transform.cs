@@ -106,6 +106,22 @@ public sealed partial class Transform : SceneComponent
         }
     }
 
+    internal ITransformDriver? Driver { get; set; }
+
+    internal Matrix4x4 LocalToParent
+    {
+        get
+        {
+            var turn = Matrix4x4.CreateFromQuaternion(localRotation);
+            return Matrix4x4.Create(
+                turn.X * localScale.X,
+                turn.Y * localScale.Y,
+                turn.Z * localScale.Z,
+                new Vector4(localPosition, 1f)
+            );
+        }
+    }
+
     /// <summary>Sets the three local values in one go. The rotation must have length 1.</summary>
     public void SetLocal(Vector3 position, Quaternion rotation, Vector3 scale)
     {
@@ -113,7 +129,12 @@ public sealed partial class Transform : SceneComponent
             return;
         (localPosition, localRotation, localScale) = (position, rotation, scale);
         MarkStale();
+        Driver?.OnMoved();
     }
+
+    /// <summary>Into the space of another transform; exact far from the world's origin when that is an ancestor.</summary>
+    internal Matrix4x4 LocalTo(Transform other) =>
+        this == other ? Matrix4x4.Identity : LocalToParent * (Parent?.LocalTo(other) ?? other.WorldToLocal);
 
     public Vector3 TransformPoint(Vector3 point) => Vector3.Transform(point, LocalToWorld);
 
@@ -190,13 +211,7 @@ public sealed partial class Transform : SceneComponent
 
     private void Recompute()
     {
-        var turn = Matrix4x4.CreateFromQuaternion(localRotation);
-        world = Matrix4x4.Create(
-            turn.X * localScale.X,
-            turn.Y * localScale.Y,
-            turn.Z * localScale.Z,
-            new Vector4(localPosition, 1f)
-        );
+        world = LocalToParent;
         worldRotation = localRotation;
         if (Parent is { } parent)
         {

@@ -62,12 +62,25 @@ public sealed partial class Mesh : EngineObject
     public void SetGeometry(ReadOnlySpan<Vertex> source, ReadOnlySpan<int> triangles)
     {
         Clear();
-        var newVertices = vertices.Rewrite(source.Length);
-        var newColors = colors.Rewrite(source.Length);
-        var newUvs = uvs.Rewrite(source.Length);
-        for (var i = 0; i < source.Length; i++)
-            (newVertices[i], newColors[i], newUvs[i]) = source[i];
+        vertices.Rewrite(source.Length);
+        colors.Rewrite(source.Length);
+        uvs.Rewrite(source.Length);
+        uvs2.Rewrite(source.Length);
+        UpdateVertices(0, source);
         SetTriangles(triangles);
+    }
+
+    /// <summary>Overwrites some of the vertices that <see cref="SetGeometry"/> gave it.</summary>
+    public void UpdateVertices(int first, ReadOnlySpan<Vertex> source)
+    {
+        var newVertices = vertices.Patch(first, source.Length);
+        var newColors = colors.Patch(first, source.Length);
+        var newUvs = uvs.Patch(first, source.Length);
+        var newUvs2 = uvs2.Patch(first, source.Length);
+        for (var i = 0; i < source.Length; i++)
+            (newVertices[i], newColors[i], newUvs[i], newUvs2[i]) = source[i];
+        bounds = null;
+        Version++;
     }
 
     /// <summary>Replaces everything with one rectangle at z = 0, whose front looks towards -z.</summary>

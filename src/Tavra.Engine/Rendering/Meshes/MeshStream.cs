@@ -21,6 +21,12 @@ internal sealed class MeshStream<T>(VertexStream kind)
         return CollectionsMarshal.AsSpan(values);
     }
 
+    public Span<T> Patch(int first, int count)
+    {
+        changed = true;
+        return CollectionsMarshal.AsSpan(values).Slice(first, count);
+    }
+
     /// <summary>A stream that does not cover the vertices counts as empty: the device would read past its end.</summary>
     public void Upload(GpuHandle mesh, int vertexCount)
     {

@@ -1,0 +1,7 @@
+namespace Tavra.Engine.Canvas.Events;
+
+/// <summary>Called before the first <see cref="IDragHook.OnDrag"/>.</summary>
+public interface IDragBeginHook
+{
+    void OnDragBegin(PointerEvent pointer);
+}

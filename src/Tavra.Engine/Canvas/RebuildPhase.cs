@@ -1,0 +1,8 @@
+namespace Tavra.Engine.Canvas;
+
+public enum RebuildPhase
+{
+    BeforeLayout,
+    Layout,
+    AfterLayout,
+}
