@@ -1,0 +1,73 @@
+using System.Runtime.CompilerServices;
+using Tavra.Lua.Values;
+
+namespace Tavra.Lua;
+
+// What generated bindings are written in. The converter of each type is a constant to the JIT, which inlines it.
+public readonly partial struct LuaStack
+{
+    /// <summary>Fails on nil, on a value of another type and on a destroyed object.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public T Get<T>(int index) => Converter<T>.Instance.Read(this, index);
+
+    public T? GetOrNil<T>(int index) => IsNil(index) ? default : Get<T>(index);
+
+    public T GetOr<T>(int index, T fallback) => IsNil(index) ? fallback : Get<T>(index);
+
+    /// <summary>A destroyed object passes, as null when nothing else kept it.</summary>
+    public T? GetEvenDestroyed<T>(int index)
+        where T : class =>
+        Env.Objects.IsDestroyed(this, index) ? Env.Objects.Remains(this, index) as T : GetOrNil<T>(index);
+
+    /// <summary>The arguments from the index on, or the items of one table in their place.</summary>
+    public T[] GetRest<T>(int index)
+    {
+        if (Top == index && !Is<T>(index) && TypeAt(index) == LuaType.Table)
+            return Get<T[]>(index);
+        var rest = new T[Math.Max(0, Top - index + 1)];
+        for (var i = 0; i < rest.Length; i++)
+            rest[i] = GetItem<T>(index + i);
+        return rest;
+    }
+
+    /// <summary>The first argument in place, so that a member can change it.</summary>
+    public ref T Self<T>()
+        where T : struct => ref StructConverter<T>.At(this, 1);
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public void Push<T>(T value)
+    {
+        if (value is null)
+            PushNil();
+        else
+            Converter<T>.Instance.Push(this, value);
+    }
+
+    /// <returns>The number of results: 1.</returns>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public int Return<T>(T value)
+    {
+        Push(value);
+        return 1;
+    }
+
+    internal bool Is<T>(int index) => Converter<T>.Instance.Match(this, index) != Fit.None;
+
+    /// <summary>One of several values. Only among plain objects may it be nil.</summary>
+    internal T GetItem<T>(int index) => typeof(T) == typeof(object) ? GetOrNil<T>(index)! : Get<T>(index);
+
+    /// <summary>What the value is, for an error message.</summary>
+    internal string Describe(int index) =>
+        TypeAt(index) switch
+        {
+            LuaType.None => "nothing",
+            LuaType.Number => $"the number {Get<object>(index)}",
+            LuaType.Table when Env.Classes.TypeAt(this, index) is { } type => $"the type {type.Name}",
+            LuaType.Userdata when Env.Objects.ClassAt(this, index) is { } owner => Env.Objects.IsDestroyed(this, index)
+                ? $"a destroyed {owner.Name}"
+                : owner.Name,
+            LuaType.Userdata when StructKinds.At(this, index) is { } kind => kind.Name,
+            LuaType.LightUserdata => "userdata",
+            var type => type.ToString().ToLowerInvariant(),
+        };
+}

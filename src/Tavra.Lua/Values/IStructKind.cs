@@ -1,0 +1,14 @@
+namespace Tavra.Lua.Values;
+
+/// <summary>What can be done with a struct inside a userdata without knowing its type.</summary>
+internal interface IStructKind
+{
+    string Name { get; }
+
+    /// <summary>Whether it holds no references.</summary>
+    bool IsPlain { get; }
+
+    object ReadBoxed(LuaStack stack, int index);
+
+    bool AreEqual(LuaStack stack, int first, int second);
+}

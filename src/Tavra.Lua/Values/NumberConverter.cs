@@ -1,0 +1,23 @@
+using System.Numerics;
+using System.Runtime.CompilerServices;
+
+namespace Tavra.Lua.Values;
+
+internal sealed unsafe class NumberConverter<T> : Converter<T>
+    where T : struct, IFloatingPoint<T>
+{
+    public override string Name => "number";
+
+    public override Fit Match(LuaStack stack, int index) =>
+        stack.TypeAt(index) != LuaType.Number ? Fit.None
+        : stack.IsInteger(index) ? Fit.Near
+        : Fit.Exact;
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public override T Read(LuaStack stack, int index) =>
+        stack.TypeAt(index) == LuaType.Number
+            ? T.CreateTruncating(lua_tonumberx(stack.State, index, null))
+            : throw Refuse(stack, index);
+
+    public override void Push(LuaStack stack, T value) => lua_pushnumber(stack.State, double.CreateTruncating(value));
+}
