@@ -20,6 +20,9 @@ public sealed record EngineOptions
 
     public IGraphicsDevice Graphics { get; init; } = new HeadlessGraphics();
 
+    /// <summary>Without one, every call of the vendor SDK fails.</summary>
+    public IActivity? Activity { get; init; }
+
     public TimeProvider Clock { get; init; } = TimeProvider.System;
 
     public Func<bool> IsNetworkReachable { get; init; } = NetworkInterface.GetIsNetworkAvailable;

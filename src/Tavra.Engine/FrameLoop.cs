@@ -35,6 +35,7 @@ public static class FrameLoop
         Screen.Window = options.Window;
         Gpu.Start(options.Graphics);
         SoundSystem.Output = options.Sound;
+        ActivityBridge.Current = options.Activity;
         Device.Reachability = options.IsNetworkReachable;
         if (options.TrustedRootFile is { } root)
             WebClients.Trust(root);

@@ -1,4 +1,5 @@
 using Tavra.Engine.Assets.Archives;
+using Tavra.Engine.Platform;
 using Tavra.Engine.Scenes;
 
 namespace Tavra.Engine.Assets;
@@ -33,7 +34,15 @@ public sealed class AssetBundle
 
     // The updater replaces files that are open.
     public static AssetBundle? Open(string path) =>
-        Open(() => new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read | FileShare.Delete, 0));
+        Open(() =>
+            new FileStream(
+                Application.FileOf(path),
+                FileMode.Open,
+                FileAccess.Read,
+                FileShare.Read | FileShare.Delete,
+                0
+            )
+        );
 
     /// <summary>The bundle keeps the array: leave it unchanged.</summary>
     public static AssetBundle? Open(byte[] bytes) => Open(() => new MemoryStream(bytes, writable: false));

@@ -36,6 +36,10 @@ public static class Application
     /// <summary>Ends the process after the current frame. The first call decides the exit code.</summary>
     public static void Quit(int exitCode = 0) => ExitCode ??= exitCode;
 
+    /// <summary>The file that a path names. One of the form "{DataPath}!/assets/..." lies in the package.</summary>
+    public static string FileOf(string path) =>
+        path.StartsWith(DataPath + "!/assets/", StringComparison.Ordinal) ? path.Remove(DataPath.Length, 1) : path;
+
     internal static void Start(
         string dataFolder,
         string packageFolder,

@@ -99,9 +99,8 @@ public sealed partial class WebRequest : IPending, IDisposable
         if (url.StartsWith(FileScheme, StringComparison.Ordinal))
             return url[FileScheme.Length..];
 
-        var package = PackageScheme + Application.DataPath + PackageAssets;
-        return url.StartsWith(package, StringComparison.Ordinal)
-            ? $"{Application.PackageAssetsPath}/{url.AsSpan(package.Length)}"
+        return url.StartsWith(PackageScheme + Application.DataPath + PackageAssets, StringComparison.Ordinal)
+            ? Application.FileOf(url[PackageScheme.Length..])
             : null;
     }
 

@@ -1,0 +1,34 @@
+using System.Collections;
+using Tavra.Engine.Web;
+
+namespace Tavra.Client.Launcher.Downloads;
+
+/// <summary>The launcher's download task. Its last attempt goes to the backup server.</summary>
+public static class GameDownloader
+{
+    public const int MAX_RETRYTIME = 3;
+    public const float RETRY_WAITTIME = 1;
+
+    /// <summary>The seconds that an attempt may stand still.</summary>
+    public static float timeOutLimit = 10;
+
+    /// <param name="onDownloadFinished">Called once; the request is only valid during the call.</param>
+    /// <param name="useBackup">Sends every attempt to the backup server.</param>
+    public static IEnumerator Download(
+        string url,
+        bool isAppendRandomVer,
+        Action<bool, WebRequest>? onDownloadFinished,
+        Action<float>? onDownloadProgress = null,
+        WebForm? wwwForm = null,
+        bool useBackup = false
+    ) =>
+        new RetryingDownload(nameof(GameDownloader), MAX_RETRYTIME, RETRY_WAITTIME, () => timeOutLimit)
+        {
+            BackupFromAttempt = useBackup ? 1 : 3,
+            BustCache = isAppendRandomVer ? RequestUrl.WithRandomSegment : null,
+            Begin = address => RetryingDownload.GetOrPost(address, wwwForm),
+            UnloadsBundle = true,
+        }.Run(url, onDownloadFinished, onDownloadProgress);
+
+    public static double GenTotalMillseconds() => RequestUrl.MillisecondsSince1970;
+}
