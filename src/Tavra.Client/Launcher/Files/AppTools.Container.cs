@@ -29,7 +29,7 @@ public static partial class AppTools
     }
 
     /// <param name="decryptBytes">The content of a sound container; otherwise the input.</param>
-    public static bool TryDecrypt(byte[]? bytes, [NotNullIfNotNull(nameof(bytes))] out byte[]? decryptBytes)
+    public static bool TryDecrypt(byte[]? bytes, out byte[]? decryptBytes)
     {
         decryptBytes = bytes;
         if (bytes is null || !bytes.AsSpan().StartsWith(ContainerTag))
@@ -51,7 +51,7 @@ public static partial class AppTools
     }
 
     [return: NotNullIfNotNull(nameof(bytes))]
-    public static byte[]? Decrypt(byte[]? bytes) => TryDecrypt(bytes, out var content) ? content : bytes;
+    public static byte[]? Decrypt(byte[]? bytes) => TryDecrypt(bytes, out var content) ? content! : bytes;
 
     private static byte[] Xor(byte[] bytes, int key)
     {
