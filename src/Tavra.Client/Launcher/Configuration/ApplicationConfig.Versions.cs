@@ -2,6 +2,7 @@ using System.Collections;
 using System.Text;
 using Tavra.Client.Foundation.Logging;
 using Tavra.Client.Launcher.Files;
+using Tavra.Client.Launcher.Screens;
 using Tavra.Client.Launcher.Versions;
 
 namespace Tavra.Client.Launcher.Configuration;
@@ -109,5 +110,12 @@ public static partial class ApplicationConfig
         if (AppTools.CreateBinFile(cacheVersionPath, content))
             return;
         BaseLogger.Error("写入版本信息失败，写入地址：{0}", cacheVersionPath);
+        LauncherAlerts.RetryOrQuit(
+            "写入版本信息失败，请检查是否剩余空间不足",
+            () => WriteVersionFile(content),
+            "提示",
+            "重试",
+            "退出"
+        );
     }
 }
