@@ -51,6 +51,10 @@ public readonly partial struct LuaStack
         return 1;
     }
 
+    /// <summary>A string's bytes without a copy, valid while it stays on the stack.</summary>
+    internal ReadOnlySpan<byte> GetBytes(int index) =>
+        TypeAt(index) == LuaType.String ? Bytes(index) : throw Converter<string>.Instance.Refuse(this, index);
+
     internal bool Is<T>(int index) => Converter<T>.Instance.Match(this, index) != Fit.None;
 
     /// <summary>One of several values. Only among plain objects may it be nil.</summary>

@@ -1,0 +1,50 @@
+using Tavra.Engine.Maths;
+using Tavra.Engine.Scenes;
+
+namespace Tavra.Client.Host.Scripting;
+
+// Tavra.Lua.Binding.LuaConfigAttribute says how each list is read.
+public static partial class LuaGenConfig
+{
+    /// <summary>Those that no exposed signature mentions.</summary>
+    public static readonly Type[] CallbackTypes = [typeof(Action), typeof(Action<string>)];
+
+    public static readonly Type[] LowerCaseTypes =
+    [
+        typeof(Color),
+        typeof(Color32),
+        typeof(Quaternion),
+        typeof(Rect),
+        typeof(Vector2),
+        typeof(Vector3),
+        typeof(Vector4),
+    ];
+
+    public static readonly string[][] BlackList =
+    [
+        // A component is made by adding it to an object, and only the engine tells it of its life.
+        [nameof(SceneComponent), ".ctor"],
+        [nameof(SceneComponent), nameof(SceneComponent.OnCreate)],
+        [nameof(SceneComponent), nameof(SceneComponent.OnEnable)],
+        [nameof(SceneComponent), nameof(SceneComponent.OnStart)],
+        [nameof(SceneComponent), nameof(SceneComponent.OnDisable)],
+    ];
+
+    /// <summary>The base library's vectors have hundreds of members that no game needs.</summary>
+    public static readonly string[][] WhiteList =
+    [
+        [nameof(Vector2), "X", "Y"],
+        [nameof(Vector2), "Zero", "One", "Length", "LengthSquared", "Distance", "Dot", "Lerp", "Min", "Max", "Abs"],
+        [nameof(Vector3), "X", "Y", "Z", "Cross", "Reflect", "Clamp", "DistanceSquared"],
+        [nameof(Vector3), "Zero", "One", "Length", "LengthSquared", "Distance", "Dot", "Lerp", "Min", "Max", "Abs"],
+        [nameof(Vector4), "X", "Y", "Z", "W", "Zero", "One", "Length", "Dot", "Lerp"],
+        [nameof(Quaternion), "X", "Y", "Z", "W", "Identity", "Inverse", "Normalize", "Dot"],
+    ];
+
+    public static readonly string[][] Liveness =
+    [
+        [nameof(EngineObject), nameof(EngineObject.IsAlive)],
+    ];
+
+    public static readonly string[][] TakesDestroyed = [];
+}

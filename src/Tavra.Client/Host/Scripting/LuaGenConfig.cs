@@ -1,0 +1,200 @@
+using Tavra.Client.Foundation.Crypto;
+using Tavra.Client.Foundation.Logging;
+using Tavra.Client.Foundation.Tasks;
+using Tavra.Client.Foundation.Utilities;
+using Tavra.Client.Net.Sockets;
+using Tavra.Engine.Animation;
+using Tavra.Engine.Assets;
+using Tavra.Engine.Audio;
+using Tavra.Engine.Canvas;
+using Tavra.Engine.Canvas.Controls;
+using Tavra.Engine.Canvas.Events;
+using Tavra.Engine.Canvas.Layout;
+using Tavra.Engine.Fonts;
+using Tavra.Engine.Input;
+using Tavra.Engine.Maths;
+using Tavra.Engine.Physics;
+using Tavra.Engine.Platform;
+using Tavra.Engine.Rendering;
+using Tavra.Engine.Scenes;
+using Tavra.Engine.Scenes.Templates;
+using Tavra.Engine.Tasks;
+using Tavra.Engine.Tweens;
+using Tavra.Engine.Web;
+using Tavra.Lua.Binding;
+
+namespace Tavra.Client.Host.Scripting;
+
+/// <summary>
+/// What scripts may reach. The bindings are generated from these lists at build time; nothing reads them at run time.
+/// A type brings its nested types, its bases' members (such as a singleton's <c>Instance</c>) and its extension methods.
+/// </summary>
+[LuaConfig]
+public static partial class LuaGenConfig
+{
+    public static readonly Type[] ExposedTypes =
+    [
+        // Values
+        typeof(Bounds),
+        typeof(Chance),
+        typeof(Color),
+        typeof(Color32),
+        typeof(Curve),
+        typeof(Keyframe),
+        typeof(Quaternion),
+        typeof(Ray),
+        typeof(Rect),
+        typeof(Rotations),
+        typeof(Scalar),
+        typeof(StableHash),
+        typeof(Vector2),
+        typeof(Vector3),
+        typeof(Vector4),
+        typeof(Vectors),
+        // Containers
+        typeof(List<int>),
+        typeof(List<Vector3>),
+        // Scenes and tasks
+        typeof(EngineObject),
+        typeof(FrameTask),
+        typeof(IPending),
+        typeof(Layers),
+        typeof(Lifetime),
+        typeof(Messages),
+        typeof(Scene),
+        typeof(SceneComponent),
+        typeof(SceneObject),
+        typeof(Space),
+        typeof(Stage),
+        typeof(Template),
+        typeof(Transform),
+        typeof(Wait),
+        // Platform and input
+        typeof(Application),
+        typeof(Device),
+        typeof(KeyCode),
+        typeof(Keyboard),
+        typeof(Mouse),
+        typeof(MouseButton),
+        typeof(Resolution),
+        typeof(Screen),
+        typeof(StoredSettings),
+        typeof(SystemLanguage),
+        typeof(Time),
+        typeof(Touch),
+        typeof(TouchPhase),
+        typeof(Touchscreen),
+        typeof(WebForm),
+        typeof(WebRequest),
+        // Assets
+        typeof(AssetBundle),
+        typeof(AssetRequest),
+        typeof(BuiltInResources),
+        typeof(CurveAsset),
+        typeof(LoadedAssets),
+        typeof(SceneLoader),
+        typeof(SceneRequest),
+        typeof(TextAsset),
+        // Rendering
+        typeof(Atmosphere),
+        typeof(Camera),
+        typeof(CameraClear),
+        typeof(ImageEffect),
+        typeof(Light),
+        typeof(Material),
+        typeof(Mesh),
+        typeof(MeshRenderer),
+        typeof(PrimitiveShape),
+        typeof(Primitives),
+        typeof(RenderTexture),
+        typeof(Renderer),
+        typeof(ScreenCapture),
+        typeof(Shader),
+        typeof(ShaderProperty),
+        typeof(ShaderValues),
+        typeof(SkinnedRenderer),
+        typeof(Sprite),
+        typeof(SpriteRenderer),
+        typeof(StaticBatching),
+        typeof(Texture),
+        typeof(Texture2D),
+        typeof(TextureFilter),
+        typeof(TextureFormat),
+        typeof(TextureWrap),
+        // Canvas
+        typeof(Alignment),
+        typeof(Axis),
+        typeof(CanvasMode),
+        typeof(ControlTransition),
+        typeof(Edge),
+        typeof(FillMethod),
+        typeof(Font),
+        typeof(FontStyle),
+        typeof(Graphic),
+        typeof(ImageMode),
+        typeof(LayoutRect),
+        typeof(PointerEvent),
+        typeof(RectClip),
+        typeof(ScaleMode),
+        typeof(Signal),
+        typeof(Signal<bool>),
+        typeof(Signal<float>),
+        typeof(Signal<int>),
+        typeof(Signal<string>),
+        typeof(Signal<Vector2>),
+        typeof(UiButton),
+        typeof(UiCanvas),
+        typeof(UiControl),
+        typeof(UiEvents),
+        typeof(UiGeometry),
+        typeof(UiGroup),
+        typeof(UiImage),
+        typeof(UiMask),
+        typeof(UiOutline),
+        typeof(UiRawImage),
+        typeof(UiScaler),
+        typeof(UiShadow),
+        typeof(UiText),
+        // Animation, physics and audio
+        typeof(AnimationController),
+        typeof(AnimationCulling),
+        typeof(BoxShape),
+        typeof(CapsuleShape),
+        typeof(ClipPlayer),
+        typeof(Collider),
+        typeof(KeyframeClip),
+        typeof(KinematicBody),
+        typeof(PhysicsWorld),
+        typeof(RayHit),
+        typeof(SoundClip),
+        typeof(SoundEmitter),
+        typeof(SoundListener),
+        typeof(SphereShape),
+        typeof(StateAnimator),
+        // Tweens
+        typeof(Axes),
+        typeof(Ease),
+        typeof(Easing),
+        typeof(LoopMode),
+        typeof(PathShape),
+        typeof(RotateMode),
+        typeof(TextScramble),
+        typeof(TransformTweens),
+        typeof(Tween),
+        typeof(TweenKinds),
+        typeof(TweenPhase),
+        typeof(TweenSequence),
+        typeof(TweenSettings),
+        typeof(Tweening),
+        // Foundation
+        typeof(CoroutineManager),
+        typeof(Extensions),
+        typeof(GameUtility),
+        typeof(GLogger),
+        typeof(LayerName),
+        typeof(MD5Hash),
+        typeof(TransformUtil),
+        // Network
+        typeof(NetSocket),
+    ];
+}
