@@ -1,9 +1,11 @@
 using System.Runtime.InteropServices;
+using Tavra.Desktop.Graphics;
 using Tavra.Desktop.Sound;
 using Tavra.Desktop.Windowing;
 using Tavra.Engine;
 using Tavra.Engine.Audio;
 using Tavra.Engine.Platform;
+using Tavra.Engine.Rendering;
 
 namespace Tavra.Desktop;
 
@@ -20,8 +22,23 @@ internal static class Game
 
         FrameLoop.Start(EngineOptionsFor(options, window) with { Sound = (ISoundOutput?)sound ?? new SilentOutput() });
         RunFrames(options, window);
+        var saved = options.ScreenshotFile is not { } file || TrySaveScreenshot(file);
         FrameLoop.ShutDown();
-        return Application.ExitCode ?? 0;
+        return Application.ExitCode is null or 0 && !saved ? 1 : Application.ExitCode ?? 0;
+    }
+
+    private static bool TrySaveScreenshot(string file)
+    {
+        try
+        {
+            ScreenCapture.Save(file);
+            return true;
+        }
+        catch (Exception failure) when (failure is IOException or UnauthorizedAccessException or ArgumentException)
+        {
+            Console.Error.WriteLine($"tavra: The screenshot cannot be saved: {failure.Message}");
+            return false;
+        }
     }
 
     private static void CheckFolders(GameOptions options)
@@ -44,6 +61,7 @@ internal static class Game
             DataFolder = options.DataFolder,
             PackageFolder = options.PackageFolder,
             Window = (IWindow?)window ?? new HeadlessWindow { Size = options.Size },
+            Graphics = window is null ? new HeadlessGraphics() : new OpenGlDevice(SdlWindow.GetProcAddress),
             CommandLine = [.. new[] { Environment.ProcessPath, options.HallArgument }.OfType<string>()],
         };
 

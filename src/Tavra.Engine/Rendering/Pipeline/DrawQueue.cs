@@ -22,6 +22,8 @@ public sealed class DrawQueue : IDisposable
     /// <summary>None for the overlay.</summary>
     public Camera? Camera { get; private set; }
 
+    internal bool IsEmpty => draws.Count == 0;
+
     public bool Sees(int layer) => Camera is null || Layers.Includes(Camera.CullingMask, layer);
 
     public bool Sees(Bounds box) => frustum.Intersects(box);

@@ -137,8 +137,7 @@ internal static class RenderPipeline
 
         Atmosphere.Publish();
         (Painter.Target, Painter.View) = (output, view);
-        // Every mask takes back its stencil values, so they are zero unless the cameras drew elsewhere.
-        if (Gpu.Samples > 1)
+        if (!queue.IsEmpty)
             Gpu.Device.Clear(color: null, depth: true);
         queue.Flush();
     }
