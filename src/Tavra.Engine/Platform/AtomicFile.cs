@@ -22,4 +22,12 @@ public static class AtomicFile
 
     /// <summary>Beside the target: a rename is only atomic within one file system.</summary>
     public static string StagingPath(string path) => path + ".part";
+
+    /// <summary>Whether a write failed for lack of space. By the system's code: its text changes with the language.</summary>
+    public static bool IsDiskFull(Exception? failure)
+    {
+        const int NoSpaceOnUnix = 28;
+        const int NoSpaceOnWindows = unchecked((int)0x8007_0070);
+        return failure is IOException { HResult: NoSpaceOnUnix or NoSpaceOnWindows };
+    }
 }

@@ -28,6 +28,15 @@ public static class WebClients
         extraRoots = [.. extraRoots, .. roots];
     }
 
+    /// <summary>All of a response's headers, by name in any case.</summary>
+    public static Dictionary<string, string> HeadersOf(HttpResponseMessage response)
+    {
+        var headers = new Dictionary<string, string>(StringComparer.OrdinalIgnoreCase);
+        foreach (var (name, values) in response.Headers.NonValidated.Concat(response.Content.Headers.NonValidated))
+            headers[name] = values.ToString();
+        return headers;
+    }
+
     private static HttpClient Create(IWebProxy? proxy)
     {
         var handler = new SocketsHttpHandler

@@ -72,9 +72,7 @@ public sealed partial class WebRequest
     private void Remember(HttpResponseMessage response)
     {
         StatusCode = (int)response.StatusCode;
-        var headers = new Dictionary<string, string>(StringComparer.OrdinalIgnoreCase);
-        foreach (var (name, values) in response.Headers.NonValidated.Concat(response.Content.Headers.NonValidated))
-            headers[name] = values.ToString();
+        var headers = WebClients.HeadersOf(response);
         headers["STATUS"] = $"HTTP/{response.Version} {StatusCode} {response.ReasonPhrase}".TrimEnd();
         ResponseHeaders = headers;
     }

@@ -1,6 +1,8 @@
 using System.Text;
 using Microsoft.AspNetCore.Http;
+using Tavra.Engine.Assets;
 using Tavra.Engine.Platform;
+using Tavra.Engine.Rendering;
 using Tavra.Engine.Web;
 
 namespace Tavra.DevKit.Tests.Web;
@@ -47,6 +49,22 @@ public sealed class WebRequestTests : EngineTest
             "#resNum",
             Finished(WebRequest.Get($"jar:file://{Application.DataPath}!/assets//Raw/50% é#.txt")).Text
         );
+    }
+
+    [Fact]
+    public void Views_match_the_body_and_outlive_the_request()
+    {
+        server.Put("a.ab", new BundleWriter().AddText("a", "text").ToArray());
+        server.Put("a.png", new Texture2D(3, 2).EncodePng());
+        var bundle = Finished(WebRequest.Get(server.HttpUrl + "/a.ab"));
+        var picture = Finished(WebRequest.Get(server.HttpUrl + "/a.png"));
+
+        Assert.Equal((null, null), (bundle.Texture, picture.Bundle));
+        var (opened, texture) = (bundle.Bundle, picture.Texture);
+        bundle.Dispose();
+        picture.Dispose();
+
+        Assert.Equal(("text", 3), (opened?.Load<TextAsset>("a")?.Text, texture?.Width));
     }
 
     [Fact]
