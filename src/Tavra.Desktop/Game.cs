@@ -21,6 +21,7 @@ internal static class Game
         using var terminate = QuitOn(PosixSignal.SIGTERM);
 
         FrameLoop.Start(EngineOptionsFor(options, window) with { Sound = (ISoundOutput?)sound ?? new SilentOutput() });
+        BootScene.Load();
         RunFrames(options, window);
         var saved = options.ScreenshotFile is not { } file || TrySaveScreenshot(file);
         FrameLoop.ShutDown();
@@ -63,6 +64,7 @@ internal static class Game
             Window = (IWindow?)window ?? new HeadlessWindow { Size = options.Size },
             Graphics = window is null ? new HeadlessGraphics() : new OpenGlDevice(SdlWindow.GetProcAddress),
             CommandLine = [.. new[] { Environment.ProcessPath, options.HallArgument }.OfType<string>()],
+            TrustedRootFile = options.TrustedRootFile,
         };
 
     private static void RunFrames(GameOptions options, SdlWindow? window)

@@ -1,5 +1,6 @@
 using System.CommandLine;
 using System.CommandLine.Parsing;
+using Tavra.Engine;
 using Tavra.Engine.Platform;
 
 namespace Tavra.Desktop;
@@ -76,7 +77,7 @@ internal static class GameCommandLine
         new()
         {
             PackageFolder = parsed.GetValue(Package) ?? Path.Combine(AppContext.BaseDirectory, "package"),
-            DataFolder = parsed.GetValue(Data) ?? GameOptions.DefaultDataFolder,
+            DataFolder = parsed.GetValue(Data) ?? EngineOptions.DefaultDataFolder,
             Language = parsed.GetValue(Language),
             Size = parsed.GetValue(Size) ?? new Resolution(1280, 720),
             FramesPerSecond = parsed.GetValue(Fps),

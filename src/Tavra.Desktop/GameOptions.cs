@@ -5,15 +5,6 @@ namespace Tavra.Desktop;
 /// <summary>What the command line asks of the game.</summary>
 public sealed record GameOptions
 {
-    public static string DefaultDataFolder =>
-        Path.Combine(
-            Environment.GetFolderPath(
-                Environment.SpecialFolder.LocalApplicationData,
-                Environment.SpecialFolderOption.DoNotVerify
-            ),
-            "Tavra"
-        );
-
     public required string PackageFolder { get; init; }
     public required string DataFolder { get; init; }
 

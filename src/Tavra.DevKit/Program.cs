@@ -1,1 +1,3 @@
-return 0;
+using Tavra.DevKit.Commands;
+
+return DevKitCommandLine.Run(args, Console.Out, Console.Error);

@@ -8,6 +8,15 @@ namespace Tavra.Engine;
 /// <summary>What the engine is started with. Every seam defaults to its headless twin.</summary>
 public sealed record EngineOptions
 {
+    public static string DefaultDataFolder =>
+        Path.Combine(
+            Environment.GetFolderPath(
+                Environment.SpecialFolder.LocalApplicationData,
+                Environment.SpecialFolderOption.DoNotVerify
+            ),
+            "Tavra"
+        );
+
     /// <summary>The player's own folder; it is created when missing.</summary>
     public required string DataFolder { get; init; }
 

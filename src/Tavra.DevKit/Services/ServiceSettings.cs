@@ -10,7 +10,7 @@ namespace Tavra.DevKit.Services;
 /// Where the local services listen and the secrets they share with the game. All are made on first use and then kept,
 /// because the game caches the configuration that names them.
 /// </summary>
-public sealed class ServiceSettings
+public sealed record ServiceSettings
 {
     private const string Digits = "0123456789";
     private const string Capitals = "ABCDEFGHIJKLMNOPQRSTUVWXYZ";

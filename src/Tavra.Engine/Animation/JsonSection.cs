@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Tavra.Engine.Assets.Formats;
 
 namespace Tavra.Engine.Animation;
 
@@ -7,7 +8,11 @@ internal readonly record struct JsonSection(JsonElement Value, string Place)
 {
     public JsonSection this[string name] => Find(name) ?? throw Mistake($"\"{name}\" is missing");
 
-    public InvalidDataException Mistake(string reason) => new(Place.Length == 0 ? $"{reason}." : $"{Place}: {reason}.");
+    public InvalidDataException Mistake(string reason) =>
+        new(Place.Length == 0 ? $"{reason}." : $"{Place}: {reason}.")
+        {
+            Data = { [ContentFile.BlamedElement] = Value },
+        };
 
     public JsonSection? Find(string name) =>
         Expect(JsonValueKind.Object, "an object").TryGetProperty(name, out var value) ? Child(name, value) : null;

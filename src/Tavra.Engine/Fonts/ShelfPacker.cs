@@ -1,7 +1,7 @@
 namespace Tavra.Engine.Fonts;
 
 /// <summary>Hands out room in a square, in rows of similar height. The square may grow.</summary>
-internal sealed class ShelfPacker(int size)
+public sealed class ShelfPacker(int size)
 {
     // Heights are rounded up to a multiple of this, so that glyphs of one size share few shelves.
     private const int HeightStep = 4;

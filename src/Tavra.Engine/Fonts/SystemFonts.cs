@@ -17,6 +17,10 @@ public static class SystemFonts
     /// <returns>The path of the font file; none when no known font is installed.</returns>
     public static string? Find() => Array.Find(Candidates, File.Exists);
 
+    /// <summary>The installed font whose file has that name or, where there is none, the best known one.</summary>
+    public static string? Find(string name) =>
+        Array.Find(Candidates, path => Path.GetFileNameWithoutExtension(path) == name && File.Exists(path)) ?? Find();
+
     internal static Font? Load() =>
         Find() is { } path
             ? new TrueTypeFont(File.ReadAllBytes(path)) { Name = Path.GetFileNameWithoutExtension(path) }

@@ -4,7 +4,7 @@ using System.Runtime.InteropServices;
 namespace Tavra.Engine.Assets.Archives;
 
 /// <summary>Counted lists in binary content. A count is believed only as far as the bytes that are left.</summary>
-internal static class BinaryContent
+public static class BinaryContent
 {
     public static byte[] Build(Action<BinaryWriter> write)
     {

@@ -1,4 +1,10 @@
+using System.Text;
+using Tavra.Engine.Animation;
+using Tavra.Engine.Assets.Archives;
+using Tavra.Engine.Audio;
+using Tavra.Engine.Fonts;
 using Tavra.Engine.Maths;
+using Tavra.Engine.Rendering;
 using Tavra.Engine.Scenes;
 
 namespace Tavra.Engine.Assets.Formats;
@@ -12,8 +18,21 @@ public sealed class AssetKind
     public static readonly AssetKind Text = Standalone("text", body => new TextAsset(body));
     public static readonly AssetKind Manifest = Standalone("manifest", BundleManifest.Read);
     public static readonly AssetKind Template = Linked("template", TemplateFile.Read);
-    public static readonly AssetKind Scene = Linked("scene", (file) => new SceneAsset(TemplateFile.Read(file)));
+    public static readonly AssetKind Scene = Linked("scene", file => new SceneAsset(TemplateFile.Read(file)));
     public static readonly AssetKind Curve = Linked("curve", file => new CurveAsset(file.Read<Curve>(file.Root)));
+    public static readonly AssetKind Texture = Standalone("texture", TextureFile.Read);
+    public static readonly AssetKind Sprite = Linked("sprite", SpriteFile.Read);
+    public static readonly AssetKind Mesh = Standalone("mesh", MeshFile.Read);
+    public static readonly AssetKind Shader = Standalone("shader", body => new Shader(Encoding.UTF8.GetString(body)));
+    public static readonly AssetKind Material = Linked("material", MaterialFile.Read);
+    public static readonly AssetKind Font = Standalone<Font>("font", body => new TrueTypeFont(body));
+    public static readonly AssetKind Sound = Standalone("sound", body => SoundClip.Decode("", body));
+    public static readonly AssetKind Clip = Standalone("clip", body => KeyframeClip.Read(BinaryContent.Open(body)));
+    public static readonly AssetKind WrittenClip = Linked("written clip", file => KeyframeClip.Parse("", file.Root));
+    public static readonly AssetKind Controller = Linked(
+        "controller",
+        file => AnimationController.Parse("", file.Root, file.RequireAsset<KeyframeClip>)
+    );
 
     private readonly Func<byte[], AssetResolver, EngineObject> create;
 

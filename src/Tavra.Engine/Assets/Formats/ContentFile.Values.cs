@@ -62,6 +62,8 @@ public sealed partial class ContentFile
             return ReadReference(value, type, owner);
         if (SerializedMember.ElementTypeOf(type) is { } element)
             return ReadList(value, type, element, owner);
+        if (type.IsAssignableTo(typeof(IDictionary)) && type.GenericTypeArguments is [_, var entry])
+            return ReadMap(value, type, entry, owner);
         if (SerializedMember.IsComposite(type))
             return Fill(Activator.CreateInstance(type, nonPublic: true)!, value, owner);
         return type == typeof(string) ? Text(value) : ReadMaths(value, type);
@@ -105,6 +107,14 @@ public sealed partial class ContentFile
         for (var i = 0; i < items.Length; i++)
             array.SetValue(items[i], i);
         return type.IsArray ? array : (IList)Activator.CreateInstance(type, [array])!;
+    }
+
+    private IDictionary ReadMap(JsonElement value, Type type, Type entry, Transform? owner)
+    {
+        var map = (IDictionary)Activator.CreateInstance(type)!;
+        foreach (var member in Members(value))
+            map[member.Name] = Read(member.Value, entry, owner);
+        return map;
     }
 
     private object ReadMaths(JsonElement value, Type type) =>

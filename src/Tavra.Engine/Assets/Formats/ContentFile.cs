@@ -8,6 +8,8 @@ namespace Tavra.Engine.Assets.Formats;
 /// <summary>A hand-written JSON file while it is being read. Every fault is reported with its line.</summary>
 public sealed partial class ContentFile
 {
+    internal const string BlamedElement = nameof(BlamedElement);
+
     private static readonly JsonDocumentOptions Lenient = new()
     {
         AllowTrailingCommas = true,
@@ -33,13 +35,12 @@ public sealed partial class ContentFile
         return file.At(file.Root, () => read(file));
     }
 
-    public ContentException Fault(JsonElement where, string reason)
-    {
-        text.Span.Overlaps(JsonMarshal.GetRawUtf8Value(where), out var offset);
-        return new ContentException(text.Span[..offset].Count((byte)'\n') + 1, reason);
-    }
+    public ContentException Fault(JsonElement where, string reason) => new(LineOf(where), reason);
 
-    /// <summary>Runs code that may refuse a value in its own way, and blames the value's line.</summary>
+    /// <summary>
+    /// Runs code that may refuse a value in its own way, and blames the value's line, or that of the element which
+    /// the failure's data holds under <see cref="BlamedElement"/>.
+    /// </summary>
     public T At<T>(JsonElement where, Func<T> action)
     {
         try
@@ -48,15 +49,21 @@ public sealed partial class ContentFile
         }
         catch (Exception failure) when (failure is not ContentException)
         {
-            throw Fault(where, failure.Message);
+            var line = LineOf(failure.Data[BlamedElement] as JsonElement? ?? where);
+            throw new ContentException(line, failure.Message, failure);
         }
     }
 
     public T? FindAsset<T>(JsonElement address)
         where T : EngineObject => (T?)FindAsset(address, typeof(T));
 
-    public T? FindAsset<T>(string address)
-        where T : EngineObject => (T?)resolve(address, typeof(T));
+    /// <summary>For an asset that the file makes no sense without.</summary>
+    public T RequireAsset<T>(JsonElement address)
+        where T : EngineObject => FindAsset<T>(address) ?? throw Fault(address, $"\"{address}\" is not loaded");
+
+    /// <summary>For a reader that knows only the address's text.</summary>
+    public T RequireAsset<T>(string address)
+        where T : EngineObject => RequireAsset<T>(TextsIn(Root).First(value => value.ValueEquals(address)));
 
     public JsonElement.ObjectEnumerator Members(JsonElement value) =>
         Expect(value, JsonValueKind.Object, "{ ... }").EnumerateObject();
@@ -67,7 +74,25 @@ public sealed partial class ContentFile
     public string Text(JsonElement value) => Expect(value, JsonValueKind.String, "a text").GetString()!;
 
     private EngineObject? FindAsset(JsonElement address, Type type) =>
-        At(address, () => resolve(Text(address).TrimStart('@'), type));
+        At(address, () => Resolve(Text(address).TrimStart('@'), type));
+
+    private EngineObject? Resolve(string address, Type type) =>
+        StockAssets.Find(address, type) ?? resolve(address, type);
+
+    private static IEnumerable<JsonElement> TextsIn(JsonElement value) =>
+        value.ValueKind switch
+        {
+            JsonValueKind.String => [value],
+            JsonValueKind.Array => value.EnumerateArray().SelectMany(TextsIn),
+            JsonValueKind.Object => value.EnumerateObject().SelectMany(member => TextsIn(member.Value)),
+            _ => [],
+        };
+
+    private int LineOf(JsonElement value)
+    {
+        text.Span.Overlaps(JsonMarshal.GetRawUtf8Value(value), out var offset);
+        return text.Span[..offset].Count((byte)'\n') + 1;
+    }
 
     private JsonElement Expect(JsonElement value, JsonValueKind kind, string wanted) =>
         value.ValueKind == kind ? value : throw Expected(value, wanted);

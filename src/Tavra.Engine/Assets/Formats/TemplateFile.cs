@@ -1,5 +1,6 @@
 using System.Text;
 using System.Text.Json;
+using Tavra.Engine.Canvas;
 using Tavra.Engine.Scenes;
 using Tavra.Engine.Scenes.Templates;
 
@@ -46,9 +47,7 @@ public sealed class TemplateFile
 
     private SceneObject InstanceOf(JsonElement address, SceneObject? parent)
     {
-        var source =
-            file.FindAsset<SceneObject>(address) ?? throw file.Fault(address, $"the template {address} is not loaded");
-        var instance = Template.Copy(source);
+        var instance = Template.Copy(file.RequireAsset<SceneObject>(address));
         if (parent is null)
             instance.Name = "";
         else if (instance.Layer == 0)
@@ -111,6 +110,9 @@ public sealed class TemplateFile
                 break;
             case "scale":
                 target.Transform.LocalScale = file.Read<Vector3>(value);
+                break;
+            case "rect":
+                RectShorthand.Apply(file, value, target.GetOrAddComponent<LayoutRect>());
                 break;
             case "from" or "overrides" or "children":
                 break;
