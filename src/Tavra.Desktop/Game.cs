@@ -1,4 +1,7 @@
 using System.Runtime.InteropServices;
+using System.Security.Cryptography;
+using System.Security.Cryptography.X509Certificates;
+using Tavra.Client.Net.HallGameMsg;
 using Tavra.Desktop.Graphics;
 using Tavra.Desktop.Sound;
 using Tavra.Desktop.Windowing;
@@ -15,6 +18,8 @@ internal static class Game
     public static int Run(GameOptions options)
     {
         CheckFolders(options);
+        if (options.TrustedRootFile is { } root)
+            CheckCertificate(root);
         using var window = options.Headless ? null : new SdlWindow("Tavra", options.Size);
         using var sound = options.Headless ? null : SdlSoundOutput.TryOpen();
         using var interrupt = QuitOn(PosixSignal.SIGINT);
@@ -22,6 +27,7 @@ internal static class Game
 
         FrameLoop.Start(EngineOptionsFor(options, window) with { Sound = (ISoundOutput?)sound ?? new SilentOutput() });
         BootScene.Load();
+        LauncherMsgHandler.AttachIfLaunchedByHall();
         RunFrames(options, window);
         var saved = options.ScreenshotFile is not { } file || TrySaveScreenshot(file);
         FrameLoop.ShutDown();
@@ -53,6 +59,19 @@ internal static class Game
         catch (Exception failure) when (failure is IOException or UnauthorizedAccessException or ArgumentException)
         {
             throw new StartupException($"The data folder cannot be made: {failure.Message}");
+        }
+    }
+
+    private static void CheckCertificate(string file)
+    {
+        try
+        {
+            X509Certificate2.CreateFromPem(File.ReadAllText(file)).Dispose();
+        }
+        catch (Exception failure)
+            when (failure is IOException or UnauthorizedAccessException or ArgumentException or CryptographicException)
+        {
+            throw new StartupException($"{file} cannot be trusted: {failure.Message}");
         }
     }
 

@@ -2,7 +2,10 @@ using Tavra.Client.Foundation.Crypto;
 using Tavra.Client.Foundation.Logging;
 using Tavra.Client.Foundation.Tasks;
 using Tavra.Client.Foundation.Utilities;
+using Tavra.Client.Launcher.Updates;
+using Tavra.Client.Net.Http;
 using Tavra.Client.Net.Sockets;
+using Tavra.Client.Net.WordFilter;
 using Tavra.Engine.Animation;
 using Tavra.Engine.Assets;
 using Tavra.Engine.Audio;
@@ -195,6 +198,10 @@ public static partial class LuaGenConfig
         typeof(MD5Hash),
         typeof(TransformUtil),
         // Network
+        typeof(GameExtResUpdater),
+        typeof(GameUpdaterState),
+        typeof(HttpRequest),
         typeof(NetSocket),
+        typeof(SDKWorldFilter),
     ];
 }

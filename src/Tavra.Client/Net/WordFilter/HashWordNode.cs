@@ -11,6 +11,9 @@ public sealed class HashWordNode
 
     private readonly Dictionary<char, HashWordNode> childs = [];
 
+    // One bit for the low six bits of each child's key. Most walks end on a miss, and this spares them the map.
+    private ulong childBits;
+
     public char key { get; private init; }
 
     /// <summary>Whether a listed word ends here.</summary>
@@ -23,6 +26,7 @@ public sealed class HashWordNode
         var node = this;
         foreach (var letter in word)
         {
+            node.childBits |= BitOf(letter);
             ref var child = ref CollectionsMarshal.GetValueRefOrAddDefault(node.childs, letter, out _);
             node = child ??= new HashWordNode { key = letter, parent = node };
         }
@@ -35,7 +39,9 @@ public sealed class HashWordNode
         var node = this;
         foreach (var letter in text[start..])
         {
-            if (!node.childs.TryGetValue(letter, out node) || node.isEnd)
+            if ((node.childBits & BitOf(letter)) == 0 || !node.childs.TryGetValue(letter, out node))
+                return null;
+            if (node.isEnd)
                 return node;
         }
         return null;
@@ -64,4 +70,6 @@ public sealed class HashWordNode
         }
         return masked;
     }
+
+    private static ulong BitOf(char letter) => 1UL << (letter & 63);
 }
