@@ -102,7 +102,9 @@ public sealed partial class ContentFile
 
     private IList ReadList(JsonElement value, Type type, Type element, Transform? owner)
     {
-        var items = Items(value).Select(item => Read(item, element, owner)).ToArray();
+        // One name or address needs no brackets.
+        JsonElement[] written = value.ValueKind == JsonValueKind.String ? [value] : [.. Items(value)];
+        var items = Array.ConvertAll(written, item => Read(item, element, owner));
         var array = Array.CreateInstance(element, items.Length);
         for (var i = 0; i < items.Length; i++)
             array.SetValue(items[i], i);
