@@ -1,5 +1,4 @@
 using Tavra.Client.Launcher;
-using Tavra.Client.Net.HallGameMsg;
 using Tavra.Engine.Assets;
 using Tavra.Engine.Platform;
 using Tavra.Engine.Scenes;
@@ -17,6 +16,5 @@ internal static class BootScene
             BuiltInResources.Load<SceneAsset>(BuiltInResources.BootScene)
             ?? throw new StartupException($"{Application.DataPath} is no package, or a damaged one; see ./tavra pack.");
         scene.Load();
-        LauncherMsgHandler.AttachIfLaunchedByHall();
     }
 }

@@ -76,7 +76,7 @@ public sealed class AssetBundle
         foreach (var slot in Slots)
         {
             if (destroyAssets)
-                slot.Loaded.DestroyNow();
+                LoadedAssets.Destroy(slot.Loaded);
             slot.LetGo();
         }
         LoadedAssets.Unregister(this);

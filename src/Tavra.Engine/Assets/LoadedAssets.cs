@@ -54,6 +54,14 @@ public static class LoadedAssets
 
     internal static void Watch(EngineObject asset) => Watchers.GetValue(asset, static key => new Watcher(key));
 
+    /// <summary>Ends an asset now, so that the collector need not report it later.</summary>
+    internal static void Destroy(EngineObject? asset)
+    {
+        if (asset is not null && Watchers.Remove(asset, out var watcher))
+            GC.SuppressFinalize(watcher);
+        asset.DestroyNow();
+    }
+
     internal static void DestroyUnreachable()
     {
         while (Unreachable.TryDequeue(out var asset))
