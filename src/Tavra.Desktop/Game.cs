@@ -1,9 +1,10 @@
 using System.Runtime.InteropServices;
 using System.Security.Cryptography;
 using System.Security.Cryptography.X509Certificates;
-using Tavra.Client.Net.HallGameMsg;
+using Tavra.Client.Launcher.Configuration;
 using Tavra.Desktop.Graphics;
 using Tavra.Desktop.Sound;
+using Tavra.Desktop.Vendor;
 using Tavra.Desktop.Windowing;
 using Tavra.Engine;
 using Tavra.Engine.Audio;
@@ -17,6 +18,13 @@ internal static class Game
 {
     public static int Run(GameOptions options)
     {
+        var activity = new DesktopActivity();
+        var exitCode = Play(options, activity);
+        return activity.WantsRestart ? Relaunch.AndWait() : exitCode;
+    }
+
+    private static int Play(GameOptions options, IActivity activity)
+    {
         CheckFolders(options);
         if (options.TrustedRootFile is { } root)
             CheckCertificate(root);
@@ -25,13 +33,27 @@ internal static class Game
         using var interrupt = QuitOn(PosixSignal.SIGINT);
         using var terminate = QuitOn(PosixSignal.SIGTERM);
 
-        FrameLoop.Start(EngineOptionsFor(options, window) with { Sound = (ISoundOutput?)sound ?? new SilentOutput() });
+        FrameLoop.Start(
+            EngineOptionsFor(options, window) with
+            {
+                Sound = (ISoundOutput?)sound ?? new SilentOutput(),
+                Activity = activity,
+            }
+        );
+        if (options.Language is { } language)
+            StoreLanguage(Enum.Parse<LangType>(language, ignoreCase: true));
         BootScene.Load();
-        LauncherMsgHandler.AttachIfLaunchedByHall();
         RunFrames(options, window);
         var saved = options.ScreenshotFile is not { } file || TrySaveScreenshot(file);
         FrameLoop.ShutDown();
         return Application.ExitCode is null or 0 && !saved ? 1 : Application.ExitCode ?? 0;
+    }
+
+    /// <summary>As if the player had chosen it in the run before.</summary>
+    private static void StoreLanguage(LangType language)
+    {
+        if (StoredSettings.GetInt(ApplicationConfig.TargetLangType, -1) != (int)language)
+            ApplicationConfig.SwitchLangType((int)language);
     }
 
     private static bool TrySaveScreenshot(string file)
