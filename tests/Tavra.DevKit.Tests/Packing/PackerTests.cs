@@ -65,6 +65,7 @@ public class PackerTests : EngineTest
         Assert.Equal(["fx/fire.ab", "shader.ab"], manifest.DependenciesOf("torch.ab"));
         content.Open("shader.ab");
         var material = (Material)content.Open("fx/fire.ab").MainAsset!;
+        Assert.Equal("fire", material.Name);
         Assert.Same(
             material,
             ((SceneObject)content.Open("torch.ab").MainAsset!).GetComponent<Renderer>()!.SharedMaterial
@@ -108,6 +109,18 @@ public class PackerTests : EngineTest
         Assert.Equal(new Color(1f, green, 0f), PixelAt(title, title.Rect.Center));
 
         static Color PixelAt(Sprite sprite, Vector2 at) => sprite.Texture.GetPixel((int)at.X, (int)at.Y);
+    }
+
+    [Fact]
+    public void Gives_clear_pixels_of_an_atlas_the_colour_beside_them()
+    {
+        var dot = new Texture2D(3, 3);
+        dot.SetPixels(new byte[3 * 3 * 4]);
+        dot.SetPixel(1, 1, Color.Red);
+
+        var sprite = content.Write("a_atlas/dot.png", dot.EncodePng()).Pack().Open("a_atlas.ab").Load<Sprite>("dot")!;
+
+        Assert.Equal(Color.Red.WithAlpha(0f), sprite.Texture.GetPixel((int)sprite.Rect.X, (int)sprite.Rect.Y));
     }
 
     [Fact]

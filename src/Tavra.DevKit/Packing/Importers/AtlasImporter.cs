@@ -81,8 +81,27 @@ internal static class AtlasImporter
             }
         }
 
+        SpreadColorsIntoClearPixels(pixels, width);
         var sheet = new Texture2D(width, height) { Wrap = TextureWrap.Clamp };
         sheet.SetPixels(MemoryMarshal.AsBytes(pixels.AsSpan()));
         return sheet;
+    }
+
+    /// <summary>Filtering mixes in the colour of clear pixels too, and their usual black would draw a dark rim.</summary>
+    private static void SpreadColorsIntoClearPixels(Color32[] pixels, int width)
+    {
+        int[] around = [-1, 1, -width, width, -width - 1, -width + 1, width - 1, width + 1];
+        for (var i = width + 1; i < pixels.Length - width - 1; i++)
+        {
+            if (pixels[i].A > 0)
+                continue;
+            foreach (var step in around)
+            {
+                if (pixels[i + step].A == 0)
+                    continue;
+                pixels[i] = pixels[i + step] with { A = 0 };
+                break;
+            }
+        }
     }
 }

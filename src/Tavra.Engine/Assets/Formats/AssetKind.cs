@@ -54,7 +54,8 @@ public sealed class AssetKind
     public EngineObject Create(string name, byte[] body, AssetResolver resolve)
     {
         var asset = create(body, resolve);
-        if (asset.Name.Length == 0)
+        // A shader's text names it, and a template's may.
+        if (asset is not (Rendering.Shader or SceneObject { Name.Length: > 0 }))
             asset.Name = name;
         return asset;
     }
