@@ -2,10 +2,16 @@ using Tavra.Client.Foundation.Crypto;
 using Tavra.Client.Foundation.Logging;
 using Tavra.Client.Foundation.Tasks;
 using Tavra.Client.Foundation.Utilities;
+using Tavra.Client.Launcher.Configuration;
+using Tavra.Client.Launcher.Downloads;
+using Tavra.Client.Launcher.Reports;
+using Tavra.Client.Launcher.Sdk;
 using Tavra.Client.Launcher.Updates;
+using Tavra.Client.Launcher.Versions;
 using Tavra.Client.Net.Http;
 using Tavra.Client.Net.Sockets;
 using Tavra.Client.Net.WordFilter;
+using Tavra.Client.Ui.Images;
 using Tavra.Engine.Animation;
 using Tavra.Engine.Assets;
 using Tavra.Engine.Audio;
@@ -197,6 +203,18 @@ public static partial class LuaGenConfig
         typeof(LayerName),
         typeof(MD5Hash),
         typeof(TransformUtil),
+        // Launcher
+        typeof(APMSender),
+        typeof(ApplicationConfig),
+        typeof(BaseSDK),
+        typeof(GUIChangeSpriteImage),
+        typeof(HttpDownloader),
+        typeof(LangType),
+        typeof(ResItem),
+        typeof(ResList),
+        typeof(SDK),
+        typeof(VersionCode),
+        typeof(VersionParser),
         // Network
         typeof(GameExtResUpdater),
         typeof(GameUpdaterState),
