@@ -1,5 +1,5 @@
+using Tavra.Engine.Canvas.Immediate;
 using Tavra.Engine.Canvas.Layout;
-using Tavra.Engine.Fonts;
 using Tavra.Engine.Platform;
 using Tavra.Engine.Scenes;
 using Tavra.Engine.Scenes.Hooks;
@@ -14,8 +14,6 @@ public static class UiRebuild
 
     private static readonly List<IRebuildHook> Hooks = [];
     private static readonly List<Graphic> Graphics = [];
-
-    static UiRebuild() => Font.TextureRebuilt += RedrawTextsOf;
 
     public static bool IsLayingOut { get; private set; }
     public static bool IsBuildingMeshes { get; private set; }
@@ -43,12 +41,20 @@ public static class UiRebuild
         }
     }
 
+    /// <summary>Runs only the layouts that are due, which is all that reading a size needs.</summary>
+    public static void LayOutNow()
+    {
+        if (!IsRunning && LayoutPass.IsDue)
+            LayOut();
+    }
+
     internal static void Enqueue(Graphic graphic) => Graphics.Add(graphic);
 
     internal static void FitCanvases() => HookList<UiCanvas>.Run(static canvas => canvas.Fit());
 
     internal static void PrepareFrame()
     {
+        HookList<QuickGuiPanel>.Run(static panel => panel.Describe());
         Now();
         HookList<UiCanvas>.Run(static canvas => canvas.Sheet?.Update());
     }
@@ -79,11 +85,5 @@ public static class UiRebuild
         taken.Items.AddRange(waiting);
         waiting.Clear();
         return taken;
-    }
-
-    private static void RedrawTextsOf(Font font)
-    {
-        foreach (var text in HookList<UiText>.All)
-            text.OnFontRebuilt(font);
     }
 }

@@ -1,5 +1,6 @@
 using Tavra.Engine.Rendering;
 using Tavra.Engine.Scenes;
+using Tavra.Engine.Scenes.Hooks;
 
 namespace Tavra.Engine.Fonts;
 
@@ -57,5 +58,10 @@ public abstract class Font : EngineObject
         AnnounceRebuild();
     }
 
-    protected void AnnounceRebuild() => TextureRebuilt?.Invoke(this);
+    protected void AnnounceRebuild()
+    {
+        foreach (var user in HookList<IFontUser>.All)
+            user.OnFontRebuilt(this);
+        TextureRebuilt?.Invoke(this);
+    }
 }

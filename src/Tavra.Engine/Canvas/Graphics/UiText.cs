@@ -8,7 +8,7 @@ using Tavra.Engine.Scenes.Templates;
 namespace Tavra.Engine.Canvas;
 
 /// <summary>Plain text in one font, size and colour. Its glyphs are made at the size they have on screen.</summary>
-public class UiText : Graphic, ISizeSource
+public class UiText : Graphic, ISizeSource, IFontUser
 {
     private const int LargestSize = 300;
 
@@ -117,12 +117,15 @@ public class UiText : Graphic, ISizeSource
 
     public override bool SnapsToPixels => true;
 
+    /// <summary>At its own size, whether it fits or not; none without a font.</summary>
+    internal TextFormat? Format => ShownFont is { } font ? FormatAt(font, FontSize) : null;
+
     private Font? ShownFont => Font ?? Font.Default;
 
     public SizeWish GetSize(Axis axis) =>
         SizeWish.Preferring(axis == Axis.Horizontal ? PreferredWidth : PreferredHeight);
 
-    internal void OnFontRebuilt(Font font)
+    void IFontUser.OnFontRebuilt(Font font)
     {
         if (font != drawnFont)
             return;
