@@ -4,6 +4,7 @@ using Tavra.Engine.Audio;
 using Tavra.Engine.Canvas;
 using Tavra.Engine.Canvas.Events;
 using Tavra.Engine.Input;
+using Tavra.Engine.Particles;
 using Tavra.Engine.Physics;
 using Tavra.Engine.Platform;
 using Tavra.Engine.Rendering;
@@ -118,6 +119,7 @@ public static class FrameLoop
         HookList.StartNewcomers();
         HookList<ILateFrameHook>.Run(static hook => hook.OnLateFrame());
         Tweening.Advance(TweenPhase.LateFrame);
+        ParticleEmitter.AdvanceAll();
         SoundSystem.Update();
         HookList.StartNewcomers();
         Lifetime.DestroyDue();

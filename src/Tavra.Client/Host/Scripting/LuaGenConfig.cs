@@ -12,6 +12,8 @@ using Tavra.Client.Net.Http;
 using Tavra.Client.Net.Sockets;
 using Tavra.Client.Net.WordFilter;
 using Tavra.Client.Ui.Images;
+using Tavra.Client.World.Effects;
+using Tavra.Client.World.Skills;
 using Tavra.Engine.Animation;
 using Tavra.Engine.Assets;
 using Tavra.Engine.Audio;
@@ -22,6 +24,7 @@ using Tavra.Engine.Canvas.Layout;
 using Tavra.Engine.Fonts;
 using Tavra.Engine.Input;
 using Tavra.Engine.Maths;
+using Tavra.Engine.Particles;
 using Tavra.Engine.Physics;
 using Tavra.Engine.Platform;
 using Tavra.Engine.Rendering;
@@ -180,6 +183,20 @@ public static partial class LuaGenConfig
         typeof(SoundListener),
         typeof(SphereShape),
         typeof(StateAnimator),
+        // Particles
+        typeof(Burst),
+        typeof(LineRenderer),
+        typeof(MinMaxCurve),
+        typeof(ParticleEmitter),
+        typeof(ParticleRenderer),
+        typeof(ParticleScaling),
+        typeof(TrailRenderer),
+        // Effects, skill ranges and sound
+        typeof(EffectMoveScale),
+        typeof(EffectProxy),
+        typeof(EffectSortingLayer),
+        typeof(GeometryMeshRenderer),
+        typeof(SkillUtils),
         // Tweens
         typeof(Axes),
         typeof(Ease),

@@ -112,6 +112,8 @@ internal static class RenderPipeline
         using var queue = DrawQueue.Borrow(camera, view, replacementShader);
         foreach (var source in HookList<IDrawSource>.All)
             Guarded.Call((source, queue), static pair => pair.source.Submit(pair.queue));
+        if (Application.IsEditor && replacementShader is null && camera == Camera.Main)
+            Markers.Submit(queue);
 
         Atmosphere.Publish();
         (Painter.Target, Painter.View) = (CameraTarget, view);
