@@ -41,7 +41,7 @@ public abstract class QuadRenderer : Renderer
     private static ReadOnlySpan<int> IndicesFor(int quads)
     {
         for (var first = Indices.Count / 6 * 4; first < quads * 4; first += 4)
-            Indices.AddRange([first, first + 1, first + 2, first, first + 2, first + 3]);
+            Indices.AddRange(first, first + 1, first + 2, first, first + 2, first + 3);
         return CollectionsMarshal.AsSpan(Indices)[..(quads * 6)];
     }
 }

@@ -46,7 +46,7 @@ public abstract class RibbonRenderer : QuadRenderer
             var nextLeft = new Vertex(Points[i] - origin + across, color, new Vector2(t, 1f));
             var nextRight = new Vertex(Points[i] - origin - across, color, new Vector2(t, 0f));
             if (i > 0)
-                corners.AddRange([right, left, nextLeft, nextRight]);
+                corners.AddRange(right, left, nextLeft, nextRight);
             (left, right) = (nextLeft, nextRight);
         }
     }

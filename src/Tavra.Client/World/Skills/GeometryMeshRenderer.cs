@@ -94,9 +94,9 @@ public sealed class GeometryMeshRenderer : SceneComponent, IFrameHook
     {
         var near = geometryType == GeometryType.CENTER_RECT ? -height / 2f : 0f;
         var (far, side) = (near + height, width / 2f);
-        vertices.AddRange([new(-side, 0f, far), new(side, 0f, far), new(side, 0f, near), new(-side, 0f, near)]);
-        uvs.AddRange([Vector2.Zero, Vector2.UnitX, Vector2.One, Vector2.UnitY]);
-        triangles.AddRange([0, 1, 3, 3, 1, 2]);
+        vertices.AddRange(new(-side, 0f, far), new(side, 0f, far), new(side, 0f, near), new(-side, 0f, near));
+        uvs.AddRange(Vector2.Zero, Vector2.UnitX, Vector2.One, Vector2.UnitY);
+        triangles.AddRange(0, 1, 3, 3, 1, 2);
     }
 
     private void AddFan()
@@ -115,7 +115,7 @@ public sealed class GeometryMeshRenderer : SceneComponent, IFrameHook
             AddRimPoint(MathF.CopySign(MathF.Min((i + 1) * step, span), degree));
             // Facing up, whichever way it sweeps.
             var (second, third) = degree > 0f ? (first + 1, first) : (first, first + 1);
-            triangles.AddRange([0, second, third]);
+            triangles.AddRange(0, second, third);
         }
     }
 

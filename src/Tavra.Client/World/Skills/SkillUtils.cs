@@ -20,7 +20,7 @@ public static class SkillUtils
         var ahead = dir.Normalized();
         var side = RightOf(ahead) * width / 2f;
         _posList.Clear();
-        _posList.AddRange([start + side, start + side + ahead * height, start - side + ahead * height, start - side]);
+        _posList.AddRange(start + side, start + side + ahead * height, start - side + ahead * height, start - side);
         return _posList;
     }
 
