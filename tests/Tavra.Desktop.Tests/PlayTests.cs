@@ -1,5 +1,5 @@
-using System.Collections.Concurrent;
 using System.Diagnostics;
+using Tavra.Desktop.Tests.Rig;
 using Tavra.DevKit.Services;
 using Tavra.Engine.Assets;
 
@@ -11,8 +11,7 @@ public sealed class PlayTests : IsolatedTest, IDisposable
     private const int Terminated = 143;
 
     private readonly TempFolder temp = new();
-    private readonly List<Process> started = [];
-    private readonly ConcurrentQueue<string> said = new();
+    private readonly List<RunningProgram> started = [];
 
     public PlayTests()
     {
@@ -22,12 +21,7 @@ public sealed class PlayTests : IsolatedTest, IDisposable
 
     public void Dispose()
     {
-        foreach (var process in started)
-        {
-            process.Kill(entireProcessTree: true);
-            process.WaitForExit();
-            process.Dispose();
-        }
+        started.ForEach(program => program.Dispose());
         temp.Dispose();
     }
 
@@ -35,7 +29,7 @@ public sealed class PlayTests : IsolatedTest, IDisposable
     public void Downloads_on_the_first_run_and_after_a_change_and_packs_only_then()
     {
         Assert.True(PlayUntilNewsIs("first"));
-        Assert.Contains(said, line => line.EndsWith("：EN"));
+        Assert.Contains(started[0].Said, line => line.EndsWith("：EN"));
 
         temp.Write("content/news.txt", "second");
         Assert.True(PlayUntilNewsIs("second"));
@@ -49,7 +43,7 @@ public sealed class PlayTests : IsolatedTest, IDisposable
         var pack = Start("pack", "content", "--out", "out", "--server-url", $"https://127.0.0.1:{port}");
         pack.WaitForExit();
         var server = Start("serve", "out");
-        WaitUntil(() => said.Any(line => line.Contains("--trust")));
+        server.WaitFor("--trust");
 
         var game = Start(
             "play",
@@ -61,19 +55,19 @@ public sealed class PlayTests : IsolatedTest, IDisposable
             "data",
             "--headless"
         );
-        WaitUntil(() => News() == "first");
+        game.WaitUntil(() => News() == "first");
 
-        Assert.Equal((0, Terminated, 0), (pack.ExitCode, Stop(game), Stop(server)));
+        Assert.Equal((0, Terminated, 0), (pack.WaitForExit(), game.Stop(), server.Stop()));
     }
 
     /// <returns>Whether it packed.</returns>
     private bool PlayUntilNewsIs(string expected)
     {
-        said.Clear();
         var play = Start("play", "--content", "content", "--data", "data", "--headless");
-        WaitUntil(() => News() == expected && said.Any(line => line.Contains("<<检查资源更新>>")));
-        Assert.Equal(Terminated, Stop(play));
-        return said.Any(line => line.StartsWith("tavra: packing"));
+        play.WaitFor("<<检查资源更新>>");
+        play.WaitUntil(() => News() == expected);
+        Assert.Equal(Terminated, play.Stop());
+        return play.Said.Any(line => line.StartsWith("tavra: packing"));
     }
 
     private string? News()
@@ -84,35 +78,11 @@ public sealed class PlayTests : IsolatedTest, IDisposable
         return text;
     }
 
-    private Process Start(params string[] arguments)
+    private RunningProgram Start(params string[] arguments)
     {
-        var process = Process.Start(
-            new ProcessStartInfo(Repository.PathOf("artifacts/bin/Tavra.DevKit/release/Tavra.DevKit"), arguments)
-            {
-                WorkingDirectory = temp.Path,
-                RedirectStandardOutput = true,
-                RedirectStandardError = true,
-            }
-        )!;
-        started.Add(process);
-        process.OutputDataReceived += (_, line) => said.Enqueue(line.Data ?? "");
-        process.ErrorDataReceived += (_, line) => said.Enqueue(line.Data ?? "");
-        process.BeginOutputReadLine();
-        process.BeginErrorReadLine();
-        return process;
-    }
-
-    private int Stop(Process process)
-    {
-        using var kill = Process.Start("sh", ["-c", $"kill {process.Id}"]);
-        WaitUntil(() => process.HasExited);
-        process.WaitForExit();
-        return process.ExitCode;
-    }
-
-    private void WaitUntil(Func<bool> condition)
-    {
-        if (!SpinWait.SpinUntil(condition, TimeSpan.FromMinutes(1)))
-            Assert.Fail($"It never happened:\n{string.Join('\n', said.TakeLast(30))}");
+        started.Add(
+            new(new ProcessStartInfo(RunningProgram.Built("Tavra.DevKit"), arguments) { WorkingDirectory = temp.Path })
+        );
+        return started[^1];
     }
 }
