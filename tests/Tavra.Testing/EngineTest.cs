@@ -102,6 +102,23 @@ public abstract class EngineTest : IsolatedTest, IDisposable
         }
     }
 
+    /// <summary>Presses the left button at one point and moves to another, a step in each frame.</summary>
+    protected void Drag(Vector2 from, Vector2 to, int steps = 5, bool release = true)
+    {
+        InputFeed.MouseMove(from);
+        InputFeed.MouseButton(MouseButton.Left, down: true);
+        Step();
+        for (var step = 1; step <= steps; step++)
+        {
+            InputFeed.MouseMove(Vector2.Lerp(from, to, (float)step / steps));
+            Step();
+        }
+        if (!release)
+            return;
+        InputFeed.MouseButton(MouseButton.Left, down: false);
+        Step();
+    }
+
     /// <summary>A left click at a point in pixels from the lower-left corner, and the frames that it takes.</summary>
     protected void Click(Vector2 point)
     {

@@ -1,3 +1,4 @@
+using Tavra.Client.Foundation;
 using Tavra.Client.Foundation.Crypto;
 using Tavra.Client.Foundation.Logging;
 using Tavra.Client.Foundation.Tasks;
@@ -11,6 +12,7 @@ using Tavra.Client.Launcher.Versions;
 using Tavra.Client.Net.Http;
 using Tavra.Client.Net.Sockets;
 using Tavra.Client.Net.WordFilter;
+using Tavra.Client.Ui;
 using Tavra.Client.Ui.Images;
 using Tavra.Client.World.Effects;
 using Tavra.Client.World.Skills;
@@ -137,36 +139,65 @@ public static partial class LuaGenConfig
         typeof(Alignment),
         typeof(Axis),
         typeof(CanvasMode),
+        typeof(ColumnLayout),
         typeof(ControlTransition),
+        typeof(DropdownOption),
         typeof(Edge),
         typeof(FillMethod),
+        typeof(FitMode),
+        typeof(FitToContent),
         typeof(Font),
         typeof(FontStyle),
         typeof(Graphic),
+        typeof(GridLayout),
+        typeof(GroupLayout),
         typeof(ImageMode),
+        typeof(InputKind),
+        typeof(LayoutHints),
+        typeof(LayoutPass),
         typeof(LayoutRect),
+        typeof(LineLayout),
+        typeof(Padding),
         typeof(PointerEvent),
+        typeof(PointerHit),
         typeof(RectClip),
+        typeof(RowLayout),
         typeof(ScaleMode),
+        typeof(ScrollEdges),
+        typeof(ScrollbarShowing),
+        typeof(ShapeMask),
         typeof(Signal),
+        typeof(Signal<Vector2>),
         typeof(Signal<bool>),
         typeof(Signal<float>),
         typeof(Signal<int>),
         typeof(Signal<string>),
-        typeof(Signal<Vector2>),
+        typeof(SizeWish),
         typeof(UiButton),
         typeof(UiCanvas),
         typeof(UiControl),
+        typeof(UiDropdown),
         typeof(UiEvents),
         typeof(UiGeometry),
         typeof(UiGroup),
         typeof(UiImage),
+        typeof(UiInputField),
         typeof(UiMask),
         typeof(UiOutline),
         typeof(UiRawImage),
+        typeof(UiRebuild),
         typeof(UiScaler),
+        typeof(UiScrollView),
+        typeof(UiScrollbar),
         typeof(UiShadow),
+        typeof(UiSlider),
         typeof(UiText),
+        typeof(UiToggle),
+        typeof(UiToggleGroup),
+        typeof(UiTrack),
+        typeof(UiTweens),
+        typeof(WorldRaycaster),
+        typeof(WorldText),
         // Animation, physics and audio
         typeof(AnimationController),
         typeof(AnimationCulling),
@@ -232,6 +263,11 @@ public static partial class LuaGenConfig
         typeof(SDK),
         typeof(VersionCode),
         typeof(VersionParser),
+        // Named references and pointer events
+        typeof(PropsProxy),
+        typeof(UIEventListener),
+        typeof(UIImageUV),
+        typeof(UIPolygon),
         // Network
         typeof(GameExtResUpdater),
         typeof(GameUpdaterState),
