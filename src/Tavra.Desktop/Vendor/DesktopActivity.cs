@@ -9,7 +9,7 @@ namespace Tavra.Desktop.Vendor;
 /// Stands in for the vendor's activity, as far as a desktop has an answer: there is no store to update from and no
 /// account but this device's own. What it cannot do, such as payment or the camera, is a missing method.
 /// </summary>
-internal sealed class DesktopActivity : IActivity
+public sealed class DesktopActivity : IActivity
 {
     private const string Channel = "desktop";
 

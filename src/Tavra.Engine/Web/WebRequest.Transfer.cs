@@ -100,9 +100,10 @@ public sealed partial class WebRequest
 
     private static byte[] Grown(byte[] full, long? length)
     {
-        var size = length is { } announced
-            ? Math.Min(announced, Math.Max(BelievedLength, (long)full.Length * BelievedGrowth))
-            : Math.Max(16 * 1024, full.Length * 2L);
+        var size = length ?? Math.Max(16 * 1024, full.Length * 2L);
+        // Counted down from the announced length, so that the arrays on the way are small beside the last one.
+        while (size > Math.Max(BelievedLength, (long)full.Length * BelievedGrowth))
+            size = (size + BelievedGrowth - 1) / BelievedGrowth;
         var grown = GC.AllocateUninitializedArray<byte>(checked((int)size));
         full.CopyTo(grown, 0);
         return grown;

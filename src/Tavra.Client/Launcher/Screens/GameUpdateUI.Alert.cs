@@ -1,3 +1,4 @@
+using Tavra.Client.Foundation.Logging;
 using Tavra.Engine.Canvas;
 using Tavra.Engine.Canvas.Controls;
 using Tavra.Engine.Scenes;
@@ -31,6 +32,8 @@ public sealed partial class GameUpdateUI
         bool modal = true
     )
     {
+        // Without a window or a screen, this is all there is to see of why the launcher waits.
+        BaseLogger.Warning("{0}: {1}", title, message);
         if (alert is not { Panel.IsAlive: true })
             return;
         alert.Ok.Label.Text = okLabel;
