@@ -6,7 +6,8 @@ namespace Tavra.Engine.Canvas;
 [Requires(typeof(LayoutRect))]
 public abstract class UiComponent : SceneComponent
 {
-    public LayoutRect LayoutRect => LayoutRect.Of(Transform) ?? SceneObject.AddComponent<LayoutRect>();
+    // Remembered for the hooks of an object that is being destroyed, whose rectangle goes first.
+    public LayoutRect LayoutRect => field = LayoutRect.Of(Transform) ?? field ?? SceneObject.AddComponent<LayoutRect>();
 
     /// <summary>The nearest canvas on this object or above it.</summary>
     public UiCanvas? Canvas => SceneObject.GetComponentInParent<UiCanvas>();

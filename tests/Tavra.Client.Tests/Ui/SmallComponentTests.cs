@@ -83,6 +83,18 @@ public class SmallComponentTests : EngineTest
         Assert.Equal(new Vector4(0.25f, 0.5f, 0.5f, 1f), image.Material.GetVector("_uvRange"));
     }
 
+    [Fact]
+    public void The_depth_writing_shader_goes_on_that_text_alone()
+    {
+        PluginsShaderManager.findShader = name => name == "X/Font/FontWriteZ" ? BuiltInShaders.Unlit : null;
+        var (text, other) = (new SceneObject().AddComponent<WorldText>(), new SceneObject().AddComponent<WorldText>());
+        text.With<FontWriteZ>();
+        Step();
+
+        Assert.Same(BuiltInShaders.Unlit, text.SharedMaterial!.Shader);
+        Assert.Same(BuiltInShaders.Sprite, other.SharedMaterial!.Shader);
+    }
+
     private sealed class Translator : BaseLangText
     {
         public override void OnBeGetAfter() => GetComponent<UiText>()!.Text = "translated";
