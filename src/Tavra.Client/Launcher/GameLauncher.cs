@@ -117,6 +117,7 @@ public sealed partial class GameLauncher : SceneComponent, IFrameHook
             BaseLogger.Error("SDK初始化失败，无法启动游戏");
             return;
         }
+        BaseLogger.Info("反射获取gamestarter");
         // By name: the launcher knows nothing of the game that it starts.
         if (ComponentTypes.Find(GameComponent) is not { } game)
         {
@@ -126,7 +127,6 @@ public sealed partial class GameLauncher : SceneComponent, IFrameHook
 
         try
         {
-            BaseLogger.Info("反射获取gamestarter");
             isGameStarted = true;
             SceneObject.AddComponent(game);
             RawTextureMgr.Instance?.LoadRawLoginBG();

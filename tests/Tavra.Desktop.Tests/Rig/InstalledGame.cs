@@ -10,7 +10,7 @@ namespace Tavra.Desktop.Tests.Rig;
 internal sealed class InstalledGame : IDisposable
 {
     public const string UpdateBegins = "下载ResList文件";
-    public const string HandsOver = "GameMain";
+    public const string HandsOver = "反射获取gamestarter";
 
     private const string Rules = """
         { "groups": { "ui/screenui": ["ui/screenui.*", "ui/backdrop.*", "ui/logo.*"] }, "download": ["files/*"] }
