@@ -8,7 +8,10 @@ internal static class EffectPictures
     public static (string Name, byte[] Png)[] All() =>
         [
             ("glow", Shape(64, point => MathF.Pow(Scalar.Clamp01(1f - point.Length()), 2f))),
-            ("spark", Shape(64, point => 2.2f * (1f - MathF.Sqrt(MathF.Abs(point.X)) - MathF.Sqrt(MathF.Abs(point.Y))))),
+            (
+                "spark",
+                Shape(64, point => 2.2f * (1f - MathF.Sqrt(MathF.Abs(point.X)) - MathF.Sqrt(MathF.Abs(point.Y))))
+            ),
             ("puff", Shape(64, point => 4f * (0.9f - point.Length()))),
             ("streak", Shape(64, point => 1f - point.Y * point.Y)),
             ("disc", Shape(256, point => Rimmed(point.Length()))),
@@ -29,5 +32,6 @@ internal static class EffectPictures
         Png(size, (x, y) => Color.White.WithAlpha(coverage(new Vector2(x + 0.5f, y + 0.5f) * 2f / size - Vector2.One)));
 
     private static float Rimmed(float radius) =>
-        Scalar.InverseLerp(0.99f, 0.97f, radius) * (0.12f + 0.4f * MathF.Pow(radius, 4f) + Scalar.InverseLerp(0.92f, 0.94f, radius));
+        Scalar.InverseLerp(0.99f, 0.97f, radius)
+        * (0.12f + 0.4f * MathF.Pow(radius, 4f) + Scalar.InverseLerp(0.92f, 0.94f, radius));
 }

@@ -15,7 +15,17 @@ internal static class Sounds
             ("click", Wav(0.08f, t => Bell(84, t) * MathF.Exp(-50f * t))),
             ("swing", Wav(0.3f, Noise(t => 0.05f + t, t => 1.6f * MathF.Pow(float.SinPi(t / 0.3f), 3f)))),
             ("hit", Wav(0.25f, Mix(Noise(_ => 0.4f, t => MathF.Exp(-35f * t)), Thump(160f, 16f)))),
-            ("skill", Wav(0.9f, Mix(Noise(t => 0.3f - 0.3f * t, t => MathF.Exp(-6f * t)), Thump(90f, 6f), Arpeggio(0.05f, 72, 79, 84, 91)))),
+            (
+                "skill",
+                Wav(
+                    0.9f,
+                    Mix(
+                        Noise(t => 0.3f - 0.3f * t, t => MathF.Exp(-6f * t)),
+                        Thump(90f, 6f),
+                        Arpeggio(0.05f, 72, 79, 84, 91)
+                    )
+                )
+            ),
             ("defeat", Wav(1.2f, Arpeggio(0.11f, 67, 64, 60, 55))),
             ("chime", Wav(1.2f, Arpeggio(0.09f, 72, 76, 79, 84))),
             ("music/village", Music(VillageTune, 0.3f, [0, 0, 5, 7, 5, 0, 5, 7])),
@@ -41,7 +51,10 @@ internal static class Sounds
         if (t is < 0f or > 2.5f)
             return 0f;
         var phase = MathF.Tau * 440f * MathF.Pow(2f, (note - 69) / 12f) * t;
-        var tone = MathF.Sin(phase) + 0.3f * MathF.Sin(2f * phase) * MathF.Exp(-5f * t) + 0.1f * MathF.Sin(4f * phase) * MathF.Exp(-12f * t);
+        var tone =
+            MathF.Sin(phase)
+            + 0.3f * MathF.Sin(2f * phase) * MathF.Exp(-5f * t)
+            + 0.1f * MathF.Sin(4f * phase) * MathF.Exp(-12f * t);
         return 0.7f * tone * MathF.Min(t * 300f, 1f) * MathF.Exp(-3.5f * t);
     }
 
@@ -56,7 +69,20 @@ internal static class Sounds
             if (int.TryParse(step, out var note))
                 notes.Add((i * quaver, 72 + note, 0.3f));
             if (i % 2 == 0)
-                notes.Add((i * quaver, 48 + roots[i / 8] + (i % 8) switch { 0 => 0, 4 => 12, _ => 7 }, 0.22f));
+                notes.Add(
+                    (
+                        i * quaver,
+                        48
+                            + roots[i / 8]
+                            + (i % 8) switch
+                            {
+                                0 => 0,
+                                4 => 12,
+                                _ => 7,
+                            },
+                        0.22f
+                    )
+                );
         }
         // The last notes ring on into the start, so that it loops without a seam.
         return Wav(length, t => notes.Sum(n => n.Loudness * Bell(n.Note, Scalar.Repeat(t - n.Time, length))));

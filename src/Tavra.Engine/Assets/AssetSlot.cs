@@ -39,7 +39,7 @@ internal sealed class AssetSlot(AssetBundle bundle, Archive archive, int index)
         if (asset is not null && Loaded is null && bundle.IsOpen)
         {
             (held, made) = (asset, new WeakReference<EngineObject>(asset));
-            LoadedAssets.Watch(asset);
+            LoadedAssets.DestroyWhenUnused(asset);
         }
         return Loaded;
     }

@@ -22,6 +22,10 @@ public static class LoadedAssets
     /// <summary>Destroys the assets that nothing refers to. An open bundle makes them anew when asked.</summary>
     public static LoadRequest UnloadUnused() => LoadRequest.Start(new SweepRequest());
 
+    /// <summary>Has an asset destroyed once nothing refers to it, as every asset of a bundle is.</summary>
+    public static void DestroyWhenUnused(EngineObject asset) =>
+        Watchers.GetValue(asset, static key => new Watcher(key));
+
     internal static void Register(AssetBundle bundle)
     {
         lock (Gate)
@@ -51,8 +55,6 @@ public static class LoadedAssets
             ? asset
             : null;
     }
-
-    internal static void Watch(EngineObject asset) => Watchers.GetValue(asset, static key => new Watcher(key));
 
     /// <summary>Ends an asset now, so that the collector need not report it later.</summary>
     internal static void Destroy(EngineObject? asset)

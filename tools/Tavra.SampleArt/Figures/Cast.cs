@@ -45,7 +45,10 @@ internal static class Cast
     private static Solid Farmer() =>
         Person(0xe8b487, tunic: 0x6fae4b, trousers: 0x8a6238, girth: 1.05f)
             .Wear(Head, Hair(0x5a3a22))
-            .Wear(Head, new Solid().Lathe(0xf0cf6e, At(0, 0.47f, 0, -12), 10, (0.5f, 0), (0.27f, 0.08f), (0.2f, 0.25f)));
+            .Wear(
+                Head,
+                new Solid().Lathe(0xf0cf6e, At(0, 0.47f, 0, -12), 10, (0.5f, 0), (0.27f, 0.08f), (0.2f, 0.25f))
+            );
 
     private static Solid Baker() =>
         Person(Skin, tunic: 0xe2627f, trousers: 0xfff6e0, girth: 0.95f)
@@ -55,10 +58,15 @@ internal static class Cast
 
     private static Solid Elder()
     {
-        var staff = new Solid().Lathe(Leather, At(0, -0.6f, 0), 5, (0.025f, 0), (0.04f, 1.4f)).Ball(0x6fe8ff, At(0, 0.88f, 0), 0.1f, 5);
+        var staff = new Solid()
+            .Lathe(Leather, At(0, -0.6f, 0), 5, (0.025f, 0), (0.04f, 1.4f))
+            .Ball(0x6fe8ff, At(0, 0.88f, 0), 0.1f, 5);
         return Person(Skin, tunic: 0x7558c8, trousers: 0x4d3a8f, girth: 1.05f)
             .Wear(Head, Hair(0xf2f2f2).Lathe(0xf2f2f2, At(0, 0.17f, 0.17f, 165), 6, (0.17f, 0), (0, 0.42f)))
-            .Wear(Head, new Solid().Lathe(0x7558c8, At(0, 0.48f, -0.02f, -14), 8, (0.44f, 0), (0.24f, 0.07f), (0, 0.58f)))
+            .Wear(
+                Head,
+                new Solid().Lathe(0x7558c8, At(0, 0.48f, -0.02f, -14), 8, (0.44f, 0), (0.24f, 0.07f), (0, 0.58f))
+            )
             .Wear(Hips, new Solid().Lathe(0x7558c8, At(0, -0.42f, 0), 8, (0.38f, 0), (0.27f, 0.5f)))
             .Wear(RightHand, new Solid().Add(staff, At(0, -0.22f, 0.04f, 22, 0, -12)));
     }
@@ -70,12 +78,27 @@ internal static class Cast
         foreach (var side in (int[])[-1, 1])
         {
             trophies
-                .Lathe(0xfff0cf, At(side * 0.2f, 0.48f, 0, roll: side * -35), 5, (0.085f, 0), (0.06f, 0.18f), (0, 0.36f))
+                .Lathe(
+                    0xfff0cf,
+                    At(side * 0.2f, 0.48f, 0, roll: side * -35),
+                    5,
+                    (0.085f, 0),
+                    (0.06f, 0.18f),
+                    (0, 0.36f)
+                )
                 .Lathe(0xffffff, At(side * 0.12f, 0.14f, 0.3f), 4, (0.04f, 0), (0, 0.13f))
                 .Lathe(Hide, At(side * 0.25f, 0.28f, 0, roll: side * -80), 4, (0.1f, 0), (0, 0.28f))
                 .Box(0x3d5a22, At(side * 0.11f, 0.38f, 0.26f, roll: side * 22), 0.15f, 0.04f, 0.05f);
         }
-        var club = new Solid().Lathe(Leather, At(0, -0.12f, 0), 6, (0.04f, 0), (0.06f, 0.35f), (0.16f, 0.75f), (0.09f, 0.88f));
+        var club = new Solid().Lathe(
+            Leather,
+            At(0, -0.12f, 0),
+            6,
+            (0.04f, 0),
+            (0.06f, 0.35f),
+            (0.16f, 0.75f),
+            (0.09f, 0.88f)
+        );
         return Person(Hide, tunic: Hide, trousers: 0x6f9f3a, girth: 1.3f)
             .Wear(Head, trophies)
             .Wear(Chest, new Solid().Ball(0xb5d678, At(0, 0.12f, 0.1f), 0.26f))
@@ -98,7 +121,13 @@ internal static class Cast
             .Wear(Hips, new Solid().Lathe(tunic, trunk, 8, (0.3f, -0.12f), (0.24f, 0.1f)))
             .Wear(Hips, new Solid().Lathe(Leather, trunk, 8, (0.26f, 0.07f), (0.26f, 0.15f)))
             .Wear(Hips, new Solid().Box(Gold, At(0, 0.06f, 0.2f * girth), 0.1f, 0.1f, 0.03f));
-        foreach (var (arm, hand, leg, foot) in new[] { (LeftArm, LeftHand, LeftLeg, LeftFoot), (RightArm, RightHand, RightLeg, RightFoot) })
+        foreach (
+            var (arm, hand, leg, foot) in new[]
+            {
+                (LeftArm, LeftHand, LeftLeg, LeftFoot),
+                (RightArm, RightHand, RightLeg, RightFoot),
+            }
+        )
         {
             figure
                 .Wear(arm, Limb(tunic, 0.085f * girth, 0.24f))
@@ -110,5 +139,12 @@ internal static class Cast
     }
 
     private static Solid Limb(int color, float radius, float length) =>
-        new Solid().Lathe(color, Matrix4x4.Identity, 6, (radius * 0.85f, -length), (radius, 0f), (radius * 0.5f, 0.06f));
+        new Solid().Lathe(
+            color,
+            Matrix4x4.Identity,
+            6,
+            (radius * 0.85f, -length),
+            (radius, 0f),
+            (radius * 0.5f, 0.06f)
+        );
 }

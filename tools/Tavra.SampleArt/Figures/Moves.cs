@@ -11,10 +11,42 @@ internal static class Moves
             ("Idle", 2f, Idle),
             ("Run", 0.6f, Run),
             ("Attack", 0.6f, Pose.Through((0f, Rest), (0.3f, WoundUp), (0.5f, Struck), (0.65f, Struck), (1f, Rest))),
-            ("Skill", 1f, Pose.Through((0f, Rest), (0.2f, Crouched), (0.42f, Leaping), (0.55f, Struck), (0.75f, Struck), (1f, Rest))),
+            (
+                "Skill",
+                1f,
+                Pose.Through(
+                    (0f, Rest),
+                    (0.2f, Crouched),
+                    (0.42f, Leaping),
+                    (0.55f, Struck),
+                    (0.75f, Struck),
+                    (1f, Rest)
+                )
+            ),
             ("Hit", 0.4f, Pose.Through((0f, Rest), (0.25f, Reeling), (1f, Rest))),
-            ("Die", 1f, Pose.Through((0f, Rest), (0.25f, Reeling), (0.6f, Fallen(0.25f)), (0.75f, Fallen(0.33f)), (1f, Fallen(0.25f)))),
-            ("Wave", 1.6f, Pose.Through((0f, Rest), (0.2f, Waving(0)), (0.4f, Waving(45)), (0.6f, Waving(0)), (0.8f, Waving(45)), (1f, Rest))),
+            (
+                "Die",
+                1f,
+                Pose.Through(
+                    (0f, Rest),
+                    (0.25f, Reeling),
+                    (0.6f, Fallen(0.25f)),
+                    (0.75f, Fallen(0.33f)),
+                    (1f, Fallen(0.25f))
+                )
+            ),
+            (
+                "Wave",
+                1.6f,
+                Pose.Through(
+                    (0f, Rest),
+                    (0.2f, Waving(0)),
+                    (0.4f, Waving(45)),
+                    (0.6f, Waving(0)),
+                    (0.8f, Waving(45)),
+                    (1f, Rest)
+                )
+            ),
         ];
 
     private static Pose WoundUp =>

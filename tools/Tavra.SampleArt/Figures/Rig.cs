@@ -57,11 +57,20 @@ internal static class Rig
     private static void AddClip(Animation clip, List<Node> nodes, float seconds, Func<float, Pose> poseAt)
     {
         var frames = (int)(seconds * FramesPerSecond);
-        var poses = Enumerable.Range(0, frames + 1).Select(i => (Time: seconds * i / frames, Pose: poseAt((float)i / frames))).ToArray();
-        clip.CreateTranslationChannel(nodes[0], poses.ToDictionary(key => key.Time, key => ModelFile.Mirrored(key.Pose.Offset)));
+        var poses = Enumerable
+            .Range(0, frames + 1)
+            .Select(i => (Time: seconds * i / frames, Pose: poseAt((float)i / frames)))
+            .ToArray();
+        clip.CreateTranslationChannel(
+            nodes[0],
+            poses.ToDictionary(key => key.Time, key => ModelFile.Mirrored(key.Pose.Offset))
+        );
         foreach (var joint in Enum.GetValues<Joint>())
         {
-            var turns = poses.ToDictionary(key => key.Time, key => ModelFile.Mirrored(Rotations.Euler(key.Pose[joint])));
+            var turns = poses.ToDictionary(
+                key => key.Time,
+                key => ModelFile.Mirrored(Rotations.Euler(key.Pose[joint]))
+            );
             clip.CreateRotationChannel(nodes[(int)joint], turns);
         }
     }

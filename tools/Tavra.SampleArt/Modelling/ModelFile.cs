@@ -20,14 +20,22 @@ internal sealed class ModelFile
     /// <param name="uvOf">For a textured mesh, with v counted from the top.</param>
     public Mesh AddMesh(string name, Solid solid, string material, Func<Vector3, Vector2>? uvOf = null)
     {
-        var corners = solid.Faces.SelectMany(face => new[] { face.A, face.C, face.B }, (face, point) => (face, point)).ToArray();
+        var corners = solid
+            .Faces.SelectMany(face => new[] { face.A, face.C, face.B }, (face, point) => (face, point))
+            .ToArray();
         var mesh = Root.CreateMesh(name);
         var primitive = mesh.CreatePrimitive();
-        primitive.Material = materials.GetValueOrDefault(material) ?? (materials[material] = Root.CreateMaterial(material));
+        primitive.Material =
+            materials.GetValueOrDefault(material) ?? (materials[material] = Root.CreateMaterial(material));
 
         Set("POSITION", DimensionType.VEC3, EncodingType.FLOAT, corners.Select(corner => Mirrored(corner.point)));
         Set("NORMAL", DimensionType.VEC3, EncodingType.FLOAT, corners.Select(corner => Mirrored(corner.face.Normal)));
-        Set("COLOR_0", DimensionType.VEC4, EncodingType.UNSIGNED_BYTE, corners.Select(corner => Linear(corner.face.Color)));
+        Set(
+            "COLOR_0",
+            DimensionType.VEC4,
+            EncodingType.UNSIGNED_BYTE,
+            corners.Select(corner => Linear(corner.face.Color))
+        );
         if (uvOf is not null)
             Set("TEXCOORD_0", DimensionType.VEC2, EncodingType.FLOAT, corners.Select(corner => uvOf(corner.point)));
         if (solid.Faces.Exists(face => face.Bone > 0))
@@ -41,9 +49,18 @@ internal sealed class ModelFile
             where T : struct
         {
             var bytes = MemoryMarshal.AsBytes<T>(values.ToArray()).ToArray();
-            var format = new AttributeFormat(dimensions, encoding, encoding != EncodingType.FLOAT && attribute != "JOINTS_0");
+            var format = new AttributeFormat(
+                dimensions,
+                encoding,
+                encoding != EncodingType.FLOAT && attribute != "JOINTS_0"
+            );
             var accessor = Root.CreateAccessor();
-            accessor.SetVertexData(Root.UseBufferView(bytes, target: BufferMode.ARRAY_BUFFER), 0, corners.Length, format);
+            accessor.SetVertexData(
+                Root.UseBufferView(bytes, target: BufferMode.ARRAY_BUFFER),
+                0,
+                corners.Length,
+                format
+            );
             primitive.SetVertexAccessor(attribute, accessor);
         }
     }

@@ -38,7 +38,13 @@ internal sealed class Solid
         for (var ring = 1; ring < closed.Length; ring++)
         {
             for (var side = 0; side < sides; side++)
-                Polygon(color, Point(ring - 1, side), Point(ring, side), Point(ring, side + 1), Point(ring - 1, side + 1));
+                Polygon(
+                    color,
+                    Point(ring - 1, side),
+                    Point(ring, side),
+                    Point(ring, side + 1),
+                    Point(ring - 1, side + 1)
+                );
         }
         return this;
 
@@ -67,7 +73,11 @@ internal sealed class Solid
     /// <summary>A triangle standing on its base, drawn out along z.</summary>
     public Solid Gable(int color, Matrix4x4 place, float width, float height, float depth)
     {
-        var (left, top, right) = (new Vector3(-width / 2, 0, 0), new Vector3(0, height, 0), new Vector3(width / 2, 0, 0));
+        var (left, top, right) = (
+            new Vector3(-width / 2, 0, 0),
+            new Vector3(0, height, 0),
+            new Vector3(width / 2, 0, 0)
+        );
         return Polygon(color, Near(left), Near(top), Near(right))
             .Polygon(color, Far(right), Far(top), Far(left))
             .Polygon(color, Far(left), Far(top), Near(top), Near(left))
@@ -80,7 +90,15 @@ internal sealed class Solid
     public Solid Add(Solid other, Matrix4x4 place)
     {
         foreach (var (a, b, c, color, _) in other.Faces)
-            Faces.Add(new Face(Vector3.Transform(a, place), Vector3.Transform(b, place), Vector3.Transform(c, place), color, Bone));
+            Faces.Add(
+                new Face(
+                    Vector3.Transform(a, place),
+                    Vector3.Transform(b, place),
+                    Vector3.Transform(c, place),
+                    color,
+                    Bone
+                )
+            );
         return this;
     }
 }

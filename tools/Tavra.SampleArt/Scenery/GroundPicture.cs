@@ -58,7 +58,11 @@ internal static class GroundPicture
         var around = (MathF.Atan2(point.Y, point.X) / MathF.Tau + 0.5f) * 5f * MathF.Ceiling(ring) + 0.37f * (int)ring;
         var toJoint = Stone * MathF.Min(0.5f - MathF.Abs(ring % 1f - 0.5f), 0.5f - MathF.Abs(around % 1f - 0.5f));
         var tone = Terrain.Ripple(new Vector2((int)ring * 7.3f, (int)around * 3.9f));
-        return Color.Lerp(Color.Lerp(Rgb(0xc9c2b6), Rgb(0xe2dacb), 0.5f + tone / 2f), Rgb(0xada38f), Edge(toJoint - 0.035f));
+        return Color.Lerp(
+            Color.Lerp(Rgb(0xc9c2b6), Rgb(0xe2dacb), 0.5f + tone / 2f),
+            Rgb(0xada38f),
+            Edge(toJoint - 0.035f)
+        );
     }
 
     /// <summary>1 inside an outline and 0 outside, by the distance to it, smooth over a pixel.</summary>
@@ -80,7 +84,11 @@ internal static class GroundPicture
             for (var x = (int)min.X; x <= max.X; x++)
             {
                 var p = new Vector2(x + 0.5f, y + 0.5f);
-                var sides = new Vector3(Vector2.Cross(b - a, p - a), Vector2.Cross(c - b, p - b), Vector2.Cross(a - c, p - c));
+                var sides = new Vector3(
+                    Vector2.Cross(b - a, p - a),
+                    Vector2.Cross(c - b, p - b),
+                    Vector2.Cross(a - c, p - c)
+                );
                 if (Vector3.GreaterThanAll(sides, Vector3.Zero) || Vector3.LessThanAll(sides, Vector3.Zero))
                     mask[y * Pixels + x] = 1f;
             }
@@ -91,7 +99,14 @@ internal static class GroundPicture
     {
         var blurred = new float[mask.Length];
         for (var i = 2 * stride; i < mask.Length - 2 * stride; i++)
-            blurred[i] = (mask[i - 2 * stride] + 2 * mask[i - stride] + 2 * mask[i] + 2 * mask[i + stride] + mask[i + 2 * stride]) / 8f;
+            blurred[i] =
+                (
+                    mask[i - 2 * stride]
+                    + 2 * mask[i - stride]
+                    + 2 * mask[i]
+                    + 2 * mask[i + stride]
+                    + mask[i + 2 * stride]
+                ) / 8f;
         return blurred;
     }
 }

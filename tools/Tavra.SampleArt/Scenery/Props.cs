@@ -50,12 +50,20 @@ internal static class Props
     {
         var pine = new Solid { Mottle = 0.07f }.Lathe(Timber, Origin, 5, (0.28f, 0), (0.2f, 1.1f));
         for (var tier = 0; tier < 3; tier++)
-            pine.Lathe(needles, At(0, 0.9f + tier * 1.05f, 0, yaw: tier * 25), 7, (1.45f - tier * 0.36f, 0), (0, 2f - tier * 0.15f));
+            pine.Lathe(
+                needles,
+                At(0, 0.9f + tier * 1.05f, 0, yaw: tier * 25),
+                7,
+                (1.45f - tier * 0.36f, 0),
+                (0, 2f - tier * 0.15f)
+            );
         return pine;
     }
 
     public static Solid Bush(int leaves) =>
-        new Solid { Mottle = 0.07f }.Ball(leaves, At(0, 0.35f, 0), 0.6f, 6).Ball(leaves, At(0.55f, 0.25f, 0.1f), 0.42f, 5);
+        new Solid { Mottle = 0.07f }
+            .Ball(leaves, At(0, 0.35f, 0), 0.6f, 6)
+            .Ball(leaves, At(0.55f, 0.25f, 0.1f), 0.42f, 5);
 
     public static Solid Rock() =>
         new Solid { Mottle = 0.06f }
@@ -71,10 +79,14 @@ internal static class Props
     }
 
     public static Solid Flower(int petals) =>
-        new Solid().Lathe(0x4f9a3c, Origin, 3, (0.035f, 0), (0, 0.3f)).Lathe(petals, At(0, 0.22f, 0, 12), 5, (0, 0), (0.13f, 0.09f));
+        new Solid()
+            .Lathe(0x4f9a3c, Origin, 3, (0.035f, 0), (0, 0.3f))
+            .Lathe(petals, At(0, 0.22f, 0, 12), 5, (0, 0), (0.13f, 0.09f));
 
     public static Solid Toadstool(int cap) =>
-        new Solid().Lathe(Plaster, Origin, 5, (0.12f, 0), (0.08f, 0.4f)).Lathe(cap, Origin, 7, (0.38f, 0.36f), (0.28f, 0.55f), (0, 0.64f));
+        new Solid()
+            .Lathe(Plaster, Origin, 5, (0.12f, 0), (0.08f, 0.4f))
+            .Lathe(cap, Origin, 7, (0.38f, 0.36f), (0.28f, 0.55f), (0, 0.64f));
 
     public static Solid Crystal() =>
         new Solid { Mottle = 0.12f }
@@ -88,7 +100,17 @@ internal static class Props
     public static Solid Well()
     {
         var well = new Solid { Mottle = 0.06f }
-            .Lathe(Stone, Origin, 10, (1.5f, 0), (1.5f, 0.18f), (1.1f, 0.18f), (1.1f, 0.9f), (0.82f, 0.9f), (0.82f, 0.5f))
+            .Lathe(
+                Stone,
+                Origin,
+                10,
+                (1.5f, 0),
+                (1.5f, 0.18f),
+                (1.1f, 0.18f),
+                (1.1f, 0.9f),
+                (0.82f, 0.9f),
+                (0.82f, 0.5f)
+            )
             .Lathe(0x4fb5f0, Origin, 10, (0.83f, 0.5f), (0.83f, 0.66f))
             .Box(Plank, At(0, 1.7f, 0), 0.12f, 0.12f, 2f);
         foreach (var side in (int[])[-1, 1])
@@ -108,7 +130,9 @@ internal static class Props
             stall.Box(i % 2 == 0 ? awning : Plaster, At(x, 2.15f, 0.1f, -14), 0.5f, 0.06f, 1.7f);
             stall.Ball(i < 3 ? 0xe8483c : 0xffc23d, At(x * 0.8f, 0.98f, -0.25f), 0.17f, 5);
         }
-        return stall.Box(Timber, At(-1.3f, 0, 0.5f), 0.12f, 2.25f, 0.12f).Box(Timber, At(1.3f, 0, 0.5f), 0.12f, 2.25f, 0.12f);
+        return stall
+            .Box(Timber, At(-1.3f, 0, 0.5f), 0.12f, 2.25f, 0.12f)
+            .Box(Timber, At(1.3f, 0, 0.5f), 0.12f, 2.25f, 0.12f);
     }
 
     public static Solid Barrel() =>

@@ -24,7 +24,10 @@ internal static class Terrain
 
     /// <summary>How far a point lies outside the valley; negative within it.</summary>
     public static float BeyondValley(Vector2 point) =>
-        MathF.Min(MathF.Min(point.Length() - 19f, (point - Glade).Length() - 12f), DistanceTo(point, Vector2.Zero, Glade) - 5.5f);
+        MathF.Min(
+            MathF.Min(point.Length() - 19f, (point - Glade).Length() - 12f),
+            DistanceTo(point, Vector2.Zero, Glade) - 5.5f
+        );
 
     /// <summary>How far a point lies from the edge of the nearest road; negative on it.</summary>
     public static float FromRoad(Vector2 point) =>
@@ -43,7 +46,10 @@ internal static class Terrain
 
     /// <summary>Smooth and irregular, in -1..1.</summary>
     public static float Ripple(Vector2 point) =>
-        (MathF.Sin(point.X * 1.7f + MathF.Sin(point.Y * 1.3f) * 1.6f) + MathF.Sin(point.Y * 2.1f + MathF.Sin(point.X * 0.9f) * 1.9f)) / 2f;
+        (
+            MathF.Sin(point.X * 1.7f + MathF.Sin(point.Y * 1.3f) * 1.6f)
+            + MathF.Sin(point.Y * 2.1f + MathF.Sin(point.X * 0.9f) * 1.9f)
+        ) / 2f;
 
     public static Vector3 OnGround(Vector2 point) => new(point.X, Height(point), point.Y);
 
@@ -68,5 +74,8 @@ internal static class Terrain
     }
 
     private static float DistanceTo(Vector2 point, Vector2 from, Vector2 to) =>
-        Vector2.Distance(point, Vectors.Lerp(from, to, Vector2.Dot(point - from, to - from) / (to - from).LengthSquared()));
+        Vector2.Distance(
+            point,
+            Vectors.Lerp(from, to, Vector2.Dot(point - from, to - from) / (to - from).LengthSquared())
+        );
 }

@@ -10,7 +10,11 @@ internal sealed class Village
 
     private readonly List<Solid> houses = [];
     private readonly SortedDictionary<(int, int), Solid> districts = [];
-    private readonly List<(Vector2 Place, float Radius)> taken = [(Vector2.Zero, Terrain.SquareRadius), (Terrain.Field.Center, 4.5f)];
+    private readonly List<(Vector2 Place, float Radius)> taken =
+    [
+        (Vector2.Zero, Terrain.SquareRadius),
+        (Terrain.Field.Center, 4.5f),
+    ];
 
     // Never drawn: what the navigation map is baked from.
     private readonly Solid obstacles = new();
@@ -74,7 +78,8 @@ internal sealed class Village
             Put(Props.Bush(0x58ab45), Beside(-width / 2 - 0.7f, -1.9f), 0.6f);
 
             Vector2 Beside(float across, float along) =>
-                new Vector2(x, z) + Vector2.Transform(new(across, along), Matrix3x2.CreateRotation(-yaw * Scalar.DegreesToRadians));
+                new Vector2(x, z)
+                + Vector2.Transform(new(across, along), Matrix3x2.CreateRotation(-yaw * Scalar.DegreesToRadians));
         }
     }
 
@@ -91,7 +96,13 @@ internal sealed class Village
     {
         var field = Terrain.Field;
         for (var i = 0; i < 12; i++)
-            Put(Props.Pumpkin(), field.Min + new Vector2(1f + i % 4 * 1.7f, 1f + i / 4 * 1.5f), 0f, Chance.Range(0, 360), Chance.Range(0.7f, 1.2f));
+            Put(
+                Props.Pumpkin(),
+                field.Min + new Vector2(1f + i % 4 * 1.7f, 1f + i / 4 * 1.5f),
+                0f,
+                Chance.Range(0, 360),
+                Chance.Range(0.7f, 1.2f)
+            );
         for (var x = field.X + 0.5f; x < field.XMax; x += 2f)
         {
             Put(Props.Fence(), new Vector2(x, field.YMax + 0.3f), 0f);
@@ -112,10 +123,21 @@ internal sealed class Village
 
     private void PlantTrees()
     {
-        Scatter(9, 2.2f, point => Terrain.BeyondValley(point) is > -5f and < 0f && point.Y is > -8 and < 18, Tree, blocks: 0.4f);
+        Scatter(
+            9,
+            2.2f,
+            point => Terrain.BeyondValley(point) is > -5f and < 0f && point.Y is > -8 and < 18,
+            Tree,
+            blocks: 0.4f
+        );
         // None close by in the south: they would stand before the camera.
         Scatter(330, 1.35f, point => Terrain.BeyondValley(point) is > 0.8f and < 17f && !IsBeforeCamera(point), Tree);
-        Scatter(70, 0.7f, point => Terrain.BeyondValley(point) is > 0f and < 3f, _ => Props.Bush(Any(0x58ab45, 0x4a9a4e)));
+        Scatter(
+            70,
+            0.7f,
+            point => Terrain.BeyondValley(point) is > 0f and < 3f,
+            _ => Props.Bush(Any(0x58ab45, 0x4a9a4e))
+        );
         Scatter(26, 0.9f, point => Terrain.BeyondValley(point) is > -2.5f and < 4f, _ => Props.Rock(), blocks: 0.9f);
 
         static bool IsBeforeCamera(Vector2 point) => Terrain.BeyondValley(point + new Vector2(0, 4.5f)) < 0f;
@@ -133,7 +155,13 @@ internal sealed class Village
             for (var x = -26f; x <= 26f; x += 2f)
             {
                 if (Terrain.BeyondValley(new Vector2(x, z)) > 1f)
-                    obstacles.Polygon(0, new(x - 1, 12, z - 1), new(x - 1, 12, z + 1), new(x + 1, 12, z + 1), new(x + 1, 12, z - 1));
+                    obstacles.Polygon(
+                        0,
+                        new(x - 1, 12, z - 1),
+                        new(x - 1, 12, z + 1),
+                        new(x + 1, 12, z + 1),
+                        new(x + 1, 12, z - 1)
+                    );
             }
         }
     }

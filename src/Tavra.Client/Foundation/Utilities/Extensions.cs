@@ -1,4 +1,5 @@
 using System.Diagnostics.CodeAnalysis;
+using Tavra.Engine.Animation;
 using Tavra.Engine.Scenes;
 
 namespace Tavra.Client.Foundation.Utilities;
@@ -30,6 +31,13 @@ public static partial class Extensions
     public static float GetPositionY(this Transform transform) => transform.Position.Y;
 
     public static float GetPositionZ(this Transform transform) => transform.Position.Z;
+
+    /// <summary>The speed of its default clip.</summary>
+    public static void SetSpeed(this ClipPlayer player, float speed)
+    {
+        if (player.Clip is { } clip)
+            player.SetSpeed(clip.Name, speed);
+    }
 
     public static T[] ArrayConcat<T>(this T[] first, T[] second) => [.. first, .. second];
 }

@@ -16,6 +16,7 @@ using Tavra.Client.Ui;
 using Tavra.Client.Ui.Images;
 using Tavra.Client.World.Effects;
 using Tavra.Client.World.Skills;
+using Tavra.Client.World.Sound;
 using Tavra.Engine.Animation;
 using Tavra.Engine.Assets;
 using Tavra.Engine.Audio;
@@ -227,7 +228,10 @@ public static partial class LuaGenConfig
         typeof(EffectProxy),
         typeof(EffectSortingLayer),
         typeof(GeometryMeshRenderer),
+        typeof(MusicAudio),
         typeof(SkillUtils),
+        typeof(SoundAudio),
+        typeof(SoundManager),
         // Tweens
         typeof(Axes),
         typeof(Ease),

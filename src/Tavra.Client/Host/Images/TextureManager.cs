@@ -1,0 +1,107 @@
+using Tavra.Client.Foundation.Singletons;
+using Tavra.Client.Host.Bundles;
+using Tavra.Engine.Rendering;
+
+namespace Tavra.Client.Host.Images;
+
+/// <summary>Delivers images by web address, file address or bundle name, loading each once and counting its users.</summary>
+public sealed partial class TextureManager : Singleton<TextureManager>
+{
+    private readonly List<TextureLoadInfo> loadTextureInfos = [];
+    private readonly Dictionary<string, TextureCache> textureCaches = [];
+    private readonly List<string> alwayCaches = [];
+
+    /// <summary>A download brings only the sprite, a bundled texture only the texture, and a failure neither.</summary>
+    public delegate void OnTextureLoaded(Texture? texture, Sprite? sprite);
+
+    /// <summary>A cached image, and the nothing of an empty address, are delivered before this returns.</summary>
+    public TextureLoadInfo? LoadTexture(string? strURL, OnTextureLoaded? callback)
+    {
+        if (string.IsNullOrEmpty(strURL))
+        {
+            callback?.Invoke(null, null);
+            return null;
+        }
+        var request = new TextureLoadInfo(strURL, callback);
+        var cache = GetTextureCache(strURL);
+        if (cache is { done: true })
+        {
+            request.OnResLoaded(cache.mainTexture, cache.mainSprite);
+            return request;
+        }
+        loadTextureInfos.Add(request);
+        if (cache is null)
+            BeginLoad(strURL);
+        return request;
+    }
+
+    public TextureCache? GetTextureCache(string url) => textureCaches.GetValueOrDefault(url);
+
+    public bool HasTextureLoaded(string url) => GetTextureCache(url) is { done: true };
+
+    public void Reference(string url) => GetTextureCache(url)?.referenceCount += 1;
+
+    public void DeReference(string url) => GetTextureCache(url)?.referenceCount -= 1;
+
+    /// <summary>Images whose address contains the pattern are never released.</summary>
+    public void SetAlwaysCache(string pattern) => alwayCaches.Add(pattern);
+
+    public bool IsAlwaysCacheTexture(string url) =>
+        alwayCaches.Exists(pattern => pattern.Length > 0 && url.Contains(pattern));
+
+    /// <summary>Whether anyone still waits for the address.</summary>
+    public bool NeedDownload(string url) =>
+        loadTextureInfos.Exists(request => request.url == url && request._OnLoaded is not null);
+
+    public void RemoveTextureInfo(TextureLoadInfo info) => loadTextureInfos.Remove(info);
+
+    /// <summary>Forgets the images without references. The engine frees each once nothing shows it.</summary>
+    public void ReleaseUnUsedTextures()
+    {
+        foreach (var (url, cache) in textureCaches)
+        {
+            if (cache.referenceCount > 0 || IsAlwaysCacheTexture(url))
+                continue;
+            (cache.mainTexture, cache.mainSprite) = (null, null);
+            textureCaches.Remove(url);
+        }
+    }
+
+    private void BeginLoad(string url)
+    {
+        textureCaches[url] = new TextureCache { alwayCache = IsAlwaysCacheTexture(url) };
+        if (url.StartsWith("http", StringComparison.Ordinal) || url.StartsWith("file", StringComparison.Ordinal))
+            DownloadTexture(url);
+        else
+            ImageBundles.Load(url, record => OnResLoaded(url, record));
+    }
+
+    private void OnResLoaded(string url, LoadedAssetBundle? record)
+    {
+        var name = record?.assetName ?? "";
+        var sprite = record?.LoadAsset<Sprite>(name);
+        var texture = sprite?.Texture ?? record?.LoadAsset<Texture>(name);
+        if (texture is not null)
+            CacheTexture(url, texture, sprite);
+        OnTextureOrSpriteComplete(url, texture, sprite);
+    }
+
+    private void CacheTexture(string url, Texture? texture, Sprite? sprite)
+    {
+        // The entry may have been released while its image was on its way.
+        var cache = GetTextureCache(url) ?? (textureCaches[url] = new TextureCache());
+        (cache.mainTexture, cache.mainSprite, cache.done) = (texture, sprite, true);
+    }
+
+    /// <summary>Answers all who wait for the address. Unless its image was cached, the next request loads it anew.</summary>
+    private void OnTextureOrSpriteComplete(string url, Texture? texture, Sprite? sprite)
+    {
+        if (!HasTextureLoaded(url))
+            textureCaches.Remove(url);
+        // Taken out first: the callbacks may dispose requests and make new ones.
+        var answered = loadTextureInfos.FindAll(request => request.url == url);
+        loadTextureInfos.RemoveAll(request => request.url == url);
+        foreach (var request in answered)
+            request.OnResLoaded(texture, sprite);
+    }
+}
