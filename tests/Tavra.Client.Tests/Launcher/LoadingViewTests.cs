@@ -2,7 +2,10 @@ using Tavra.Client.Foundation;
 using Tavra.Client.Launcher.Configuration;
 using Tavra.Client.Launcher.Screens;
 using Tavra.Client.Launcher.Versions;
+using Tavra.Client.Ui.Images;
+using Tavra.Client.Ui.Loading;
 using Tavra.Engine.Canvas;
+using Tavra.Engine.Rendering;
 using Tavra.Engine.Scenes;
 
 namespace Tavra.Client.Tests.Launcher;
@@ -44,6 +47,44 @@ public sealed class LoadingViewTests : EngineTest
         view.Display("", "", 0);
 
         Assert.Equal((shown, false), (warning.Text, warning.SceneObject.IsActive));
+    }
+
+    [Fact]
+    public void The_games_screen_paints_only_the_layout_of_its_mode()
+    {
+        var (first, second, background) = (
+            Add<UiText>("mainTitle"),
+            Add<UiText>("mainTitle1"),
+            Add<UiImage>("LoadingBG1")
+        );
+        props.SceneObject.AddComponent<UIGameLoading>();
+
+        UIGameLoading.Show("{0}", mode: 1);
+        UIGameLoading.SetProgress(0.5f);
+        Assert.Equal(("{0}", "50", true), (first.Text, second.Text, background.SceneObject.IsActive));
+
+        UIGameLoading.Show("{0}", mode: 2);
+        UIGameLoading.SetProgress(0.75f);
+        Assert.Equal(("{0}", "50", false), (first.Text, second.Text, background.SceneObject.IsActive));
+    }
+
+    [Fact]
+    public void The_games_screen_changes_its_picture_only_while_hidden()
+    {
+        var (picture, packaged) = (Add<GUIChangeSpriteImage>("BG"), Add<UiImage>("RawBG"));
+        var (usual, cave) = (new Sprite(Texture2D.White), new Sprite(Texture2D.Black));
+        (picture.Sprite, picture.mSpriteNames, picture.mSprites) = (usual, ["cave"], [cave]);
+        props.SceneObject.AddComponent<UIGameLoading>();
+
+        UIGameLoading.Show("", 0, "cave");
+        Assert.Equal((usual, false, true), (picture.Sprite, picture.Enabled, packaged.SceneObject.IsActive));
+
+        foreach (var (path, shown) in new[] { ("cave", cave), ("", usual), ("cave", cave) })
+        {
+            UIGameLoading.Close();
+            UIGameLoading.Show("", 0, path);
+            Assert.Equal((shown, true, false), (picture.Sprite, picture.Enabled, packaged.SceneObject.IsActive));
+        }
     }
 
     private T Add<T>(string name)

@@ -14,6 +14,7 @@ using Tavra.Client.Net.Sockets;
 using Tavra.Client.Net.WordFilter;
 using Tavra.Client.Ui;
 using Tavra.Client.Ui.Images;
+using Tavra.Client.Ui.Loading;
 using Tavra.Client.World.Effects;
 using Tavra.Client.World.Skills;
 using Tavra.Client.World.Sound;
@@ -265,6 +266,7 @@ public static partial class LuaGenConfig
         typeof(ResItem),
         typeof(ResList),
         typeof(SDK),
+        typeof(UIGameLoading),
         typeof(VersionCode),
         typeof(VersionParser),
         // Named references and pointer events
