@@ -1,0 +1,7 @@
+namespace Tavra.Client.World.Navigation;
+
+internal interface IGridCell
+{
+    int Column { get; }
+    int Row { get; }
+}
