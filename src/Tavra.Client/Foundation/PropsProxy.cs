@@ -32,6 +32,11 @@ public class PropsProxy : SceneComponent
     public T? Get<T>(string propName)
         where T : SceneComponent => GetSceneObject(propName)?.GetComponent<T>();
 
+    /// <summary>For what the host cannot do without.</summary>
+    internal T Require<T>(string propName)
+        where T : SceneComponent =>
+        Get<T>(propName) ?? throw new InvalidDataException($"\"{Name}\" has no {typeof(T).Name} named \"{propName}\".");
+
     public EngineObject?[] GetObjects(string[] names) => Array.ConvertAll(names, GetObject);
 
     public SceneObject?[] GetSceneObjects(string[] names) => Array.ConvertAll(names, GetSceneObject);
