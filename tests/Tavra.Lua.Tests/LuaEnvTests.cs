@@ -47,6 +47,24 @@ public sealed class LuaEnvTests : ScriptTest
     }
 
     [Fact]
+    public void A_busy_object_behaves_and_is_released_like_any_other()
+    {
+        var results = Results(
+            """
+            local dog, list = Dog("busy"), Host.ListOfInt32()
+            for i = 1, 5000 do dog:Speak() dog:Announce() list:Add(i) end
+            dog.Name = dog:Named(dog.Name .. "!").Name
+            return dog.Name, dog.Missing, dog == dog, list[1], #list, pcall(function() dog:Die() dog:Speak() end)
+            """
+        );
+        Env.Run("collectgarbage()");
+        Env.ReleaseDropped();
+
+        Assert.StartsWith("busy! nil true 2 5000 false chunk:4: Dog.Speak: self", results);
+        Assert.Equal(0, Env.HeldObjects);
+    }
+
+    [Fact]
     public void Releases_a_destroyed_object_that_its_own_callback_holds()
     {
         Env.Run(

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 
 namespace Tavra.Lua.Binding;
@@ -6,7 +7,7 @@ namespace Tavra.Lua.Binding;
 /// The <c>__index</c> and <c>__newindex</c> of a type or of its instances. A name is resolved when a script first
 /// uses it, and kept in a Lua table: a method as its function, a property as its accessor's address.
 /// </summary>
-internal sealed unsafe class MemberLookup(LuaEnv env, HostClass owner, bool isStatic)
+internal sealed unsafe partial class MemberLookup(LuaEnv env, HostClass owner, bool isStatic)
 {
     private const int Key = 2;
 
@@ -24,12 +25,15 @@ internal sealed unsafe class MemberLookup(LuaEnv env, HostClass owner, bool isSt
     }
 
     [UnmanagedCallersOnly]
-    private static int Access(nint state)
+    private static int Access(nint state) => Find(state);
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static int Find(nint state)
     {
         lua_pushvalue(state, Key);
         return lua_rawget(state, Known) switch
         {
-            LuaType.Function => 1,
+            LuaType.Function when !IsSampled() => 1,
             LuaType.LightUserdata => HostFunction.At(state, -1).Run(state),
             _ => HostFunction.At(state, Resolver).Run(state),
         };
@@ -56,6 +60,8 @@ internal sealed unsafe class MemberLookup(LuaEnv env, HostClass owner, bool isSt
         call.Top = Key;
         if (call.TypeAt(Key) != LuaType.String)
             return getItem?.Run(call.State) ?? 0;
+        if (TryCacheMethod(call))
+            return 1;
 
         var name = call.Text(Key);
         if (FindProperty(name) is { } property && property.Getter != null)

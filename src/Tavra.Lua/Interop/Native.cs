@@ -87,6 +87,9 @@ internal static unsafe class Native
     public static extern int lua_next(nint state, int table);
 
     [DllImport(Library), SuppressGCTransition]
+    public static extern int lua_getmetatable(nint state, int index);
+
+    [DllImport(Library), SuppressGCTransition]
     public static extern int lua_setmetatable(nint state, int index);
 
     // These may collect garbage, and so call back into managed code.

@@ -11,6 +11,7 @@ namespace Tavra.Client.Host.Scripting;
 /// <summary>Serves the compiled modules: one text asset each, named as <c>require</c> names it.</summary>
 public sealed class LuaFileManager : Singleton<LuaFileManager>
 {
+    private readonly Dictionary<string, TextAsset> luaAssets = [];
     private AssetBundle? luaAssetBundle;
 
     /// <summary>The bundle on which one reference is held.</summary>
@@ -46,14 +47,22 @@ public sealed class LuaFileManager : Singleton<LuaFileManager>
             GLogger.Error("can not find lua file:{0}", luaModule);
             return null;
         }
-        // The interpreter keeps what it has loaded, so the asset need not stay in memory as well.
-        var bytes = chunk.Bytes;
-        chunk.DestroyNow();
-        return bytes;
+        luaAssets[luaModule] = chunk;
+        return chunk.Bytes;
     }
+
+    public void RemoveLuaBytes(string luaModule)
+    {
+        if (luaAssets.Remove(luaModule, out var chunk))
+            chunk.DestroyNow();
+    }
+
+    /// <summary>Unloads the chunks that were handed out: the interpreter has its own copy of them.</summary>
+    public void RemoveUsedLuaBytes() => Array.ForEach([.. luaAssets.Keys], RemoveLuaBytes);
 
     public void RemoveAllLuaBytes()
     {
+        RemoveUsedLuaBytes();
         if (assetBundleName is not null)
             AssetBundleManager.UnloadAssetBundle(assetBundleName);
         (assetBundleName, luaAssetBundle) = (null, null);

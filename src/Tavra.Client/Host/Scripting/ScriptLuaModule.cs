@@ -118,6 +118,7 @@ public sealed partial class ScriptLuaModule : BaseAppModule
         sdkCallBack = GameContext.root!.AddComponent<SDKCallBack>(relay => relay.allowHandleSDKInitFailure = true);
         SDK.Instance?.Call("GetStatusBarHeight");
         GLogger.Assert(hooks.AreAllBound);
+        LuaFileManager.Instance.RemoveUsedLuaBytes();
         initLuaModule = true;
     }
 
