@@ -93,7 +93,7 @@ public sealed class BindingTests : ScriptTest
 
     [Theory]
     [InlineData("Dog():Move(1, 2)", "Dog.Move: argument 1: expected Vector3, got the number 1")]
-    [InlineData("Dog():Move(Vector3(), '2')", "Dog.Move: argument 2: expected number, got string")]
+    [InlineData("Dog():Move(Vector3(), 'far')", "Dog.Move: argument 2: expected number, got string")]
     [InlineData("Dog():Move(Vector3())", "Dog.Move: got (Vector3), expected (step: Vector3, times: number): number")]
     [InlineData("Dog().Speak()", "Dog.Speak: self: got nothing; call it with a colon")]
     [InlineData("Dog().Speak(io.stdout)", "Dog.Speak: self: expected Animal, got userdata")]

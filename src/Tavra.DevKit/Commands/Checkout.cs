@@ -7,6 +7,8 @@ internal static class Checkout
 
     public static string Sample => Beside("../../../../sample");
 
+    public static string ScriptReference => Beside("../../../../docs/scripting-reference.md");
+
     public static string GameExecutable =>
         Beside($"../../Tavra.Desktop/{Own.Name}/Tavra.Desktop{(OperatingSystem.IsWindows() ? ".exe" : "")}");
 

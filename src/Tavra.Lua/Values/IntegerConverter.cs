@@ -3,7 +3,7 @@ using System.Runtime.CompilerServices;
 
 namespace Tavra.Lua.Values;
 
-/// <summary>Takes any whole number that fits. The upper half of 64 unsigned bits is negative to Lua.</summary>
+/// <summary>Takes any whole number that fits, in Lua's sense of a number. The upper half of 64 unsigned bits is negative to Lua.</summary>
 internal sealed unsafe class IntegerConverter<T> : Converter<T>
     where T : struct, IBinaryInteger<T>
 {
@@ -11,7 +11,7 @@ internal sealed unsafe class IntegerConverter<T> : Converter<T>
         typeof(T) == typeof(int) || typeof(T) == typeof(long) ? "integer" : $"integer ({base.Name})";
 
     public override Fit Match(LuaStack stack, int index) =>
-        !TryRead(stack, index, out _) ? Fit.None
+        stack.TypeAt(index) != LuaType.Number || !TryRead(stack, index, out _) ? Fit.None
         : stack.IsInteger(index) ? Fit.Exact
         : Fit.Loose;
 
@@ -27,6 +27,6 @@ internal sealed unsafe class IntegerConverter<T> : Converter<T>
         int isWhole;
         var whole = lua_tointegerx(stack.State, index, &isWhole);
         value = T.CreateTruncating(whole);
-        return isWhole != 0 && long.CreateTruncating(value) == whole && stack.TypeAt(index) == LuaType.Number;
+        return isWhole != 0 && long.CreateTruncating(value) == whole;
     }
 }

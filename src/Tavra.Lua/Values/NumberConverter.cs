@@ -3,6 +3,7 @@ using System.Runtime.CompilerServices;
 
 namespace Tavra.Lua.Values;
 
+/// <summary>Like Lua's own functions, it also takes a string that spells a number.</summary>
 internal sealed unsafe class NumberConverter<T> : Converter<T>
     where T : struct, IFloatingPoint<T>
 {
@@ -14,10 +15,12 @@ internal sealed unsafe class NumberConverter<T> : Converter<T>
         : Fit.Exact;
 
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    public override T Read(LuaStack stack, int index) =>
-        stack.TypeAt(index) == LuaType.Number
-            ? T.CreateTruncating(lua_tonumberx(stack.State, index, null))
-            : throw Refuse(stack, index);
+    public override T Read(LuaStack stack, int index)
+    {
+        int isNumber;
+        var number = lua_tonumberx(stack.State, index, &isNumber);
+        return isNumber != 0 ? T.CreateTruncating(number) : throw Refuse(stack, index);
+    }
 
     public override void Push(LuaStack stack, T value) => lua_pushnumber(stack.State, double.CreateTruncating(value));
 }
