@@ -2,6 +2,8 @@ using System.Runtime.InteropServices;
 using System.Security.Cryptography;
 using System.Security.Cryptography.X509Certificates;
 using Tavra.Client.Launcher.Configuration;
+using Tavra.Client.Net.HallGameMsg;
+using Tavra.Client.Host.Boot;
 using Tavra.Desktop.Graphics;
 using Tavra.Desktop.Sound;
 using Tavra.Desktop.Vendor;
@@ -116,7 +118,7 @@ internal static class Game
         while (Application.ExitCode is null)
         {
             FrameLoop.Step();
-            if (--framesLeft <= 0)
+            if (GameMain.HasStartedScripts && --framesLeft <= 0)
                 Application.Quit();
             pacer.WaitForNextFrame(options.FramesPerSecond ?? Application.TargetFrameRate);
         }

@@ -15,6 +15,7 @@ public sealed unsafe class BoundProperty
     public string Name { get; }
     public Type Type { get; }
     public string TypeName => Converter.For(Type).Name;
+    public bool CanRead => Getter != null;
     public bool CanWrite => Setter != null;
 
     internal delegate* <LuaStack, int> Getter { get; }

@@ -64,7 +64,7 @@ internal sealed unsafe partial class MemberLookup(LuaEnv env, HostClass owner, b
             return 1;
 
         var name = call.Text(Key);
-        if (FindProperty(name) is { } property && property.Getter != null)
+        if (FindProperty(name) is { CanRead: true } property)
             return RememberAndRun(call, name, property.Getter);
         if (owner.FindMethod(env, name, isStatic) is { } method)
             method.PushOn(call);
