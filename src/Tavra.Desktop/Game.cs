@@ -1,9 +1,9 @@
 using System.Runtime.InteropServices;
 using System.Security.Cryptography;
 using System.Security.Cryptography.X509Certificates;
+using Tavra.Client.Host.Boot;
 using Tavra.Client.Launcher.Configuration;
 using Tavra.Client.Net.HallGameMsg;
-using Tavra.Client.Host.Boot;
 using Tavra.Desktop.Graphics;
 using Tavra.Desktop.Sound;
 using Tavra.Desktop.Vendor;

@@ -32,7 +32,9 @@ public sealed class ScriptReference
         var lineage = bindings.Lineage(type.Type).Where(ancestor => ancestor.Type != typeof(object)).ToList();
         var parent = lineage.Skip(1).FirstOrDefault(ancestor => ancestor.Name is not null);
         if (parent is not null)
-            text.Append($"Has the members of [{parent.Name}](#{parent.Name!.Replace(".", "").ToLowerInvariant()}).\n\n");
+            text.Append(
+                $"Has the members of [{parent.Name}](#{parent.Name!.Replace(".", "").ToLowerInvariant()}).\n\n"
+            );
         foreach (var owner in lineage.TakeWhile(ancestor => ancestor != parent))
         {
             WriteMembers(owner.Static, $"{type.Name}.", $"{type.Name}.", isOwn: owner == type);
@@ -43,7 +45,9 @@ public sealed class ScriptReference
     private void WriteMembers(MemberSet members, string beforeProperty, string beforeMethod, bool isOwn)
     {
         foreach (var property in members.Properties)
-            text.Append($"- `{beforeProperty}{property.Name}: {property.TypeName}`{(property.CanWrite ? "" : " read-only")}\n");
+            text.Append(
+                $"- `{beforeProperty}{property.Name}: {property.TypeName}`{(property.CanWrite ? "" : " read-only")}\n"
+            );
         foreach (var method in members.Methods)
         {
             if (method.Name != MemberSet.Constructor)

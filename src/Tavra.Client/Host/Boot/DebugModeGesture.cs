@@ -39,7 +39,9 @@ internal sealed class DebugModeGesture
         {
             var touch = Touchscreen.GetTouch(i);
             if (touchInfos.TryGetValue(touch.FingerId, out var first))
-                isComplete = Vector2.Distance(first.touchPos, touch.Position) >= LeastPixels && Time.Elapsed - first.touchBeginTime >= LeastSeconds;
+                isComplete =
+                    Vector2.Distance(first.touchPos, touch.Position) >= LeastPixels
+                    && Time.Elapsed - first.touchBeginTime >= LeastSeconds;
             else
                 touchInfos[touch.FingerId] = new TouchInfo(Time.Elapsed, touch.Position);
         }

@@ -8,6 +8,7 @@ using Tavra.Client.Launcher;
 using Tavra.Client.Launcher.Sdk;
 using Tavra.Client.Net.WordFilter;
 using Tavra.Client.Ui.Root;
+using Tavra.Client.World.Sound;
 using Tavra.Engine.Input;
 using Tavra.Engine.Platform;
 using Tavra.Engine.Tweens;
@@ -38,6 +39,7 @@ public sealed class GameEngineModule : BaseAppModule
         root.AddComponent<CoroutineManager>();
         root.AddComponent<LoaderManager>();
         root.AddComponent<LoomMgr>();
+        root.AddComponent<SoundManager>();
         ConfigManager.Instance.InitAppRawText();
         ScriptsLangConst.InitLangs();
         SDKWorldFilter.CheckWorldFilterUpdate();

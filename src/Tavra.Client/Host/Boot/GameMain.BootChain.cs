@@ -33,7 +33,8 @@ public sealed partial class GameMain
             GameUpdateUI.Instance.loading?.Display(ScriptsLangConst.LoadGameRes, "", progress);
     }
 
-    private static void FailToLoad(string what) => GLogger.Error("The game cannot start: {0} could not be loaded.", what);
+    private static void FailToLoad(string what) =>
+        GLogger.Error("The game cannot start: {0} could not be loaded.", what);
 
     private IEnumerator LoadGameBaseView()
     {
@@ -70,13 +71,17 @@ public sealed partial class GameMain
         GLogger.Info(GameContext.Is64Bit() ? "use 64bit luabytecode" : "use 32bit luabytecode");
         List<string> bundles = [ResUrl.ShaderPath, ResUrl.ConfigPath, LuaFileManager.BundlePath];
         missingPreAssets.AddRange(bundles);
-        Loader.Load(bundles, OnPreAssetsLoadComplete, OnPreAssetItemLoaded).OnAssetLoadProgress += UIGameLoading.SetProgress;
+        Loader.Load(bundles, OnPreAssetsLoadComplete, OnPreAssetItemLoaded).OnAssetLoadProgress +=
+            UIGameLoading.SetProgress;
     }
 
     private void OnPreAssetItemLoaded(LoadedAssetBundle? ab, object? args)
     {
         // A record is named after the variant that was loaded.
-        if (missingPreAssets.Find(path => AssetBundleManager.RemapVariantName(path) == ab?.assetBundleName) is not { } arrived)
+        if (
+            missingPreAssets.Find(path => AssetBundleManager.RemapVariantName(path) == ab?.assetBundleName)
+            is not { } arrived
+        )
             return;
         if (arrived == ResUrl.ShaderPath)
             ShaderManager.InitAllShaders(ab!.LoadAllAssets());

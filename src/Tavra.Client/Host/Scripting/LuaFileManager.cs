@@ -18,7 +18,8 @@ public sealed class LuaFileManager : Singleton<LuaFileManager>
     private string? assetBundleName;
 
     /// <summary>Bytecode depends on the pointer width.</summary>
-    public static string BundlePath => GameContext.Is64Bit() ? ResUrl.LuaListFileResPath64 : ResUrl.LuaListFileResPath32;
+    public static string BundlePath =>
+        GameContext.Is64Bit() ? ResUrl.LuaListFileResPath64 : ResUrl.LuaListFileResPath32;
 
     public void Init(LoadedAssetBundle bundle)
     {

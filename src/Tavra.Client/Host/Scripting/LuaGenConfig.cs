@@ -209,6 +209,7 @@ public static partial class LuaGenConfig
         typeof(Collider),
         typeof(KeyframeClip),
         typeof(KinematicBody),
+        typeof(MeshShape),
         typeof(PhysicsWorld),
         typeof(RayHit),
         typeof(SoundClip),

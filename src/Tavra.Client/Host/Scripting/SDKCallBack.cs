@@ -43,7 +43,14 @@ public sealed partial class SDKCallBack : SceneComponent
         if (sdkInitFailureCount >= FailuresBeforeRetry)
             UIAlert.Alert("SDK初始化失败", "提示", UIAlert.OK | UIAlert.CANCEL, RetryOrQuit, "立即重试", "退出重试");
         else
-            UIAlert.Alert("SDK初始化失败，建议退出重试", "提示", UIAlert.OK, (_, _, _) => Application.Quit(), "退出重试", "取消");
+            UIAlert.Alert(
+                "SDK初始化失败，建议退出重试",
+                "提示",
+                UIAlert.OK,
+                (_, _, _) => Application.Quit(),
+                "退出重试",
+                "取消"
+            );
     }
 
     public void OnStatusBarHeight(string? param)

@@ -143,7 +143,8 @@ public sealed partial class ScriptLuaModule : BaseAppModule
         try
         {
             var globals = _luaEnv?.Globals ?? throw new LuaException("the scripts are not running");
-            var function = globals.Get<Action>(name) ?? throw new LuaException($"the global '{name}' is not a function");
+            var function =
+                globals.Get<Action>(name) ?? throw new LuaException($"the global '{name}' is not a function");
             function();
         }
         catch (LuaException failure)
@@ -159,7 +160,8 @@ public sealed partial class ScriptLuaModule : BaseAppModule
         public FixedUpdateLua? FixedUpdate { get; } = globals.Get<FixedUpdateLua>(LuaHostHooks.FixedUpdate);
         public LateUpdateLua? LateUpdate { get; } = globals.Get<LateUpdateLua>(LuaHostHooks.LateUpdate);
         public OnApplicationFocusLua? Focus { get; } = globals.Get<OnApplicationFocusLua>(LuaHostHooks.Focus);
-        public OnApplicationLostFocusLua? LostFocus { get; } = globals.Get<OnApplicationLostFocusLua>(LuaHostHooks.LostFocus);
+        public OnApplicationLostFocusLua? LostFocus { get; } =
+            globals.Get<OnApplicationLostFocusLua>(LuaHostHooks.LostFocus);
 
         public bool AreAllBound => (Update, FixedUpdate, LateUpdate, Focus, LostFocus) is ({ }, { }, { }, { }, { });
     }

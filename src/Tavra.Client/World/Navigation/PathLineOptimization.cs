@@ -15,7 +15,8 @@ public static class PathLineOptimization
     public static void PathFloyd(List<XNode> path) => Thin(path, XPathfinder.Instance?.Grid);
 
     /// <summary>Whether the line between two cells of the current grid passes only walkable ones.</summary>
-    public static bool PathFloydCrossAble(XNode first, XNode second) => IsClear(first, second, XPathfinder.Instance?.Grid);
+    public static bool PathFloydCrossAble(XNode first, XNode second) =>
+        IsClear(first, second, XPathfinder.Instance?.Grid);
 
     /// <summary>The cells that a line is tested on, its ends included, in a list claimed from the pool.</summary>
     public static List<Vector2> CheckBresenhamNodes(Vector2 from, Vector2 to)

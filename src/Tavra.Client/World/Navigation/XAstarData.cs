@@ -60,7 +60,13 @@ public sealed class XAstarData
         if (!stored.Check())
             return false;
 
-        (id, width, height, offsetx, offsetz) = (stored.id, stored.width, stored.height, stored.offsetx, stored.offsetz);
+        (id, width, height, offsetx, offsetz) = (
+            stored.id,
+            stored.width,
+            stored.height,
+            stored.offsetx,
+            stored.offsetz
+        );
         tiles.AddRange(stored.tiles);
         heights.AddRange(stored.heights);
         return true;

@@ -38,8 +38,16 @@ public sealed class XNode : IGridCell
 
     public XNode() { }
 
-    public XNode(int indexX, int indexY, float height, int idValue, float xcoord, float zcoord, bool w, XNode? p = null) =>
-        Reset(indexX, indexY, height, idValue, xcoord, zcoord, w, p);
+    public XNode(
+        int indexX,
+        int indexY,
+        float height,
+        int idValue,
+        float xcoord,
+        float zcoord,
+        bool w,
+        XNode? p = null
+    ) => Reset(indexX, indexY, height, idValue, xcoord, zcoord, w, p);
 
     public bool walkable
     {
@@ -77,7 +85,16 @@ public sealed class XNode : IGridCell
         }
     }
 
-    public void Reset(int indexX, int indexY, float height, int idValue, float xcoord, float zcoord, bool w, XNode? p = null)
+    public void Reset(
+        int indexX,
+        int indexY,
+        float height,
+        int idValue,
+        float xcoord,
+        float zcoord,
+        bool w,
+        XNode? p = null
+    )
     {
         (x, y, ID) = (indexX, indexY, idValue);
         (xCoord, yCoord, zCoord) = (xcoord, height, zcoord);

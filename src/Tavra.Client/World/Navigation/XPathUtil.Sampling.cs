@@ -27,7 +27,13 @@ public static partial class XPathUtil
     }
 
     /// <summary>The first walkable sample along a line; else the last sample, with <see cref="NotFound"/> as its x.</summary>
-    public static Vector3 GetLineWalkablePoint(Vector3 dir, Vector3 end, float dist, float cutDist, bool includeDynamicWalkable)
+    public static Vector3 GetLineWalkablePoint(
+        Vector3 dir,
+        Vector3 end,
+        float dist,
+        float cutDist,
+        bool includeDynamicWalkable
+    )
     {
         var sample = end;
         dist = MathF.Min(dist, LongestLine);
@@ -41,7 +47,13 @@ public static partial class XPathUtil
     }
 
     /// <summary>The last sample of a line before the first blocked one.</summary>
-    public static Vector3 GetMaxLineWalkable(Vector3 dir, Vector3 start, float dist, float cutDist, bool includeDynamicWalkable)
+    public static Vector3 GetMaxLineWalkable(
+        Vector3 dir,
+        Vector3 start,
+        float dist,
+        float cutDist,
+        bool includeDynamicWalkable
+    )
     {
         dist = MathF.Min(dist, LongestLine);
         if (!CanCover(dist, cutDist))

@@ -87,7 +87,7 @@ public static partial class XPathUtil
     public static bool IsRelativeSecurityArea(Vector3 target) => GetNode(target) is { isOnlyPlayerSecurity: true };
 
     private static XAstarData? LoadRecord(int sceneID) =>
-        ConfigManager.LoadMapConfigs(sceneID.ToString(CultureInfo.InvariantCulture)) is { } bytes
+        ConfigManager.Instance.LoadMapConfigs(sceneID.ToString(CultureInfo.InvariantCulture)) is { } bytes
             ? XAstarData.FromBytes(bytes)
             : null;
 }

@@ -45,7 +45,12 @@ public sealed partial class XPathfinder
     }
 
     internal static bool ProbeGround(Vector3 point, out RayHit hit) =>
-        PhysicsWorld.Raycast(new Ray(point + Vectors.Up * ProbeAbove, Vectors.Down), out hit, ProbeLength, GroundLayers);
+        PhysicsWorld.Raycast(
+            new Ray(point + Vectors.Up * ProbeAbove, Vectors.Down),
+            out hit,
+            ProbeLength,
+            GroundLayers
+        );
 
     private (float Height, bool Walkable) Survey(Vector2 centre, List<RayHit> hits)
     {

@@ -53,7 +53,8 @@ public sealed partial class XPathfinder
             search!.Heap.CostOf(Grid!.SlotOf(id)) = F;
     }
 
-    public void NeighbourCheck(bool ignoreDynmicNotWalkNode) => Expand(GridSearch.AllNeighbours, ignoreDynmicNotWalkNode);
+    public void NeighbourCheck(bool ignoreDynmicNotWalkNode) =>
+        Expand(GridSearch.AllNeighbours, ignoreDynmicNotWalkNode);
 
     public void NonDiagonalNeighborCheck(bool ignoreDynmicNotWalkNode) =>
         Expand(GridSearch.StraightNeighbours, ignoreDynmicNotWalkNode);

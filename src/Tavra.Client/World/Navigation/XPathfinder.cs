@@ -94,7 +94,9 @@ public sealed partial class XPathfinder : SceneComponent
     /// at once.
     /// </summary>
     public XNode? GetNode(int x, int z) =>
-        Grid is { } grid && grid.Contains(x, z) ? grid.Nodes[x, z] ?? Fill(__emptyNode, x, z, numCols, DefaultHeight, 0) : null;
+        Grid is { } grid && grid.Contains(x, z)
+            ? grid.Nodes[x, z] ?? Fill(__emptyNode, x, z, numCols, DefaultHeight, 0)
+            : null;
 
     public XNode? GetNodeByWorldPoint(float x, float z)
     {

@@ -59,7 +59,10 @@ public abstract class BootedTest : EngineTest
     /// <summary>What the scripts printed since this was last asked.</summary>
     protected string[] TakePrinted()
     {
-        string[] printed = [.. Logged.Where(line => line.StartsWith("lua: ")).Skip(printsTaken).Select(line => line[5..])];
+        string[] printed =
+        [
+            .. Logged.Where(line => line.StartsWith("lua: ")).Skip(printsTaken).Select(line => line[5..]),
+        ];
         printsTaken += printed.Length;
         return printed;
     }

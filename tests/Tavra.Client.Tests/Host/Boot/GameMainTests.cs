@@ -27,7 +27,15 @@ public sealed class GameMainTests : BootedTest
         game.OnQuit();
 
         Assert.Equal(
-            ["FixedUpdate 1", "Update 4", "LateUpdate 0", "OnApplicationLostFocus", "OnApplicationFocus", "ExitGame", "DestroyGame"],
+            [
+                "FixedUpdate 1",
+                "Update 4",
+                "LateUpdate 0",
+                "OnApplicationLostFocus",
+                "OnApplicationFocus",
+                "ExitGame",
+                "DestroyGame",
+            ],
             TakePrinted()
         );
         Assert.DoesNotContain("showExitDialog", SdkCalls);

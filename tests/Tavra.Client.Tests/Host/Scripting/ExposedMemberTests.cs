@@ -65,16 +65,21 @@ public sealed class ExposedMemberTests : EngineTest
     /// <summary>No constructor runs, and no member should get to notice. An engine object made so is not alive.</summary>
     private static object? InstanceOf(Type type)
     {
-        var concrete = type.Assembly.GetTypes().Prepend(type).FirstOrDefault(other =>
-            other is { IsAbstract: false, IsEnum: false, ContainsGenericParameters: false } && other.IsAssignableTo(type)
-        );
+        var concrete = type
+            .Assembly.GetTypes()
+            .Prepend(type)
+            .FirstOrDefault(other =>
+                other is { IsAbstract: false, IsEnum: false, ContainsGenericParameters: false }
+                && other.IsAssignableTo(type)
+            );
         var instance = concrete is null ? null : RuntimeHelpers.GetUninitializedObject(concrete);
         if (instance is not null)
             GC.SuppressFinalize(instance);
         return instance;
     }
 
-    private static bool TakesDestroyed(string member) => LuaGenConfig.TakesDestroyed.Any(entry => entry.Contains(member));
+    private static bool TakesDestroyed(string member) =>
+        LuaGenConfig.TakesDestroyed.Any(entry => entry.Contains(member));
 
     private void UseDestroyed(BoundType type, object instance)
     {
@@ -89,13 +94,20 @@ public sealed class ExposedMemberTests : EngineTest
 
     private void Abuse(BoundType type, object owner, bool isStatic)
     {
-        MemberSet[] sets = [.. bindings.Lineage(owner as Type ?? owner.GetType()).Select(bound => isStatic ? bound.Static : bound.Instance)];
+        MemberSet[] sets =
+        [
+            .. bindings
+                .Lineage(owner as Type ?? owner.GetType())
+                .Select(bound => isStatic ? bound.Static : bound.Instance),
+        ];
         var own = isStatic ? type.Static : type.Instance;
         foreach (var kind in (int[])[Foreign, Destroyed])
         {
             foreach (var property in own.Properties.Where(property => property.Type != typeof(object)))
                 Attempt(type, "Write", owner, property.Name, kind);
-            foreach (var name in own.Methods.Select(method => method.Name).Distinct().Where(name => !TakesDestroyed(name)))
+            foreach (
+                var name in own.Methods.Select(method => method.Name).Distinct().Where(name => !TakesDestroyed(name))
+            )
             {
                 var overloads = sets.SelectMany(set => set.Methods).Where(method => method.Name == name).ToList();
                 for (var count = 0; count <= overloads.Max(overload => overload.ParameterTypes.Count) + 1; count++)
@@ -108,7 +120,9 @@ public sealed class ExposedMemberTests : EngineTest
     }
 
     private static bool TakesAnything(Overload overload, int count) =>
-        count >= overload.Fewest && count <= overload.Most && overload.ParameterTypes.Take(count).All(type => type == typeof(object));
+        count >= overload.Fewest
+        && count <= overload.Most
+        && overload.ParameterTypes.Take(count).All(type => type == typeof(object));
 
     private void Attempt(BoundType type, string misuse, params object[] arguments)
     {

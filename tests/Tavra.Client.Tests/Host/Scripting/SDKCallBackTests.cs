@@ -15,12 +15,27 @@ public sealed class SDKCallBackTests : BootedTest
     {
         Boot();
         BaseLogger.currentLogLevels = BaseLogger.AllLevels;
-        string[] messages = ["LoginComplete", "VoiceInputEnd", "VoiceInputFaile", "OnPlayVoiceFinish", "OnShareSucceed", "EndTalk"];
+        string[] messages =
+        [
+            "LoginComplete",
+            "VoiceInputEnd",
+            "VoiceInputFaile",
+            "OnPlayVoiceFinish",
+            "OnShareSucceed",
+            "EndTalk",
+        ];
         foreach (var message in messages)
             Assert.True(Root.SendMessage(message, "secret"));
 
         Assert.Equal(
-            ["StartGame", "SDK_LoginComplete(secret)", "SDK_VoiceInputEnd(secret)", "VoiceInputFaile(secret)", "SDK_PlayVoiceFinish(secret)", "OnShareSucceed()"],
+            [
+                "StartGame",
+                "SDK_LoginComplete(secret)",
+                "SDK_VoiceInputEnd(secret)",
+                "VoiceInputFaile(secret)",
+                "SDK_PlayVoiceFinish(secret)",
+                "OnShareSucceed()",
+            ],
             TakePrinted()
         );
         Assert.DoesNotContain("secret", Assert.Single(Logged, line => line.Contains("SDK LoginComplete : ")));

@@ -32,7 +32,13 @@ public sealed class ScriptLuaModuleTests : BootedTest
         PressBack();
         game.OnQuit();
 
-        string[] expected = ["can not find lua file:Tavra.Missing", "Init failed\n", "DestroyGame failed", "StartGame failed"];
+        string[] expected =
+        [
+            "can not find lua file:Tavra.Missing",
+            "Init failed\n",
+            "DestroyGame failed",
+            "StartGame failed",
+        ];
         Assert.Equal(expected, Errors, (part, error) => error.Contains(part));
         Assert.False(ScriptLuaModule.initLuaModule);
         Assert.Contains("showExitDialog", SdkCalls);
@@ -43,7 +49,9 @@ public sealed class ScriptLuaModuleTests : BootedTest
     public void Frame_hooks_are_bound_once_and_named_calls_each_time()
     {
         Boot();
-        Scripts.Run("function Update() print('lua: new Update') end function ExitGame() print('lua: new ExitGame') end");
+        Scripts.Run(
+            "function Update() print('lua: new Update') end function ExitGame() print('lua: new ExitGame') end"
+        );
         PressBack();
 
         Assert.Equal(["StartGame", "new ExitGame"], TakePrinted());

@@ -23,7 +23,12 @@ public sealed class FittingTests : EngineTest
     [InlineData(200, 100, 400, 200)]
     [InlineData(300, 600, 250, 500)]
     [InlineData(450, 450, 450, 450)]
-    public void An_image_takes_its_textures_size_within_limits(int width, int height, float shownWidth, float shownHeight)
+    public void An_image_takes_its_textures_size_within_limits(
+        int width,
+        int height,
+        float shownWidth,
+        float shownHeight
+    )
     {
         var image = new SceneObject().AddComponent<UiImage>();
         image.Sprite = new Sprite(new Texture2D(width, height));
@@ -52,7 +57,9 @@ public sealed class FittingTests : EngineTest
         var window = new SceneObject().AddComponent<UiCanvas>();
         var part = Under(window);
         var (canvas, skeleton) = (part.AddComponent<UiCanvas>(), part.AddComponent<FlatSkeleton>());
-        part.AddComponent<UISortOrderUpdate>(order => (order.attachCanvasObject, order.offsetSortOrder) = (window.SceneObject, 2));
+        part.AddComponent<UISortOrderUpdate>(order =>
+            (order.attachCanvasObject, order.offsetSortOrder) = (window.SceneObject, 2)
+        );
         window.SortingOrder = 30;
         Step(2);
 

@@ -22,7 +22,10 @@ public sealed class UIAlertTests : BootedTest
         UIAlert.Alert("text", "title", buttons, model: false);
 
         static float? X(LayoutRect button) => button.SceneObject.IsActive ? button.AnchoredPosition.X : null;
-        Assert.Equal((ok, cancel, close), (X(Panel.okButton), X(Panel.cancelButton), Panel.closeButton.SceneObject.IsActive));
+        Assert.Equal(
+            (ok, cancel, close),
+            (X(Panel.okButton), X(Panel.cancelButton), Panel.closeButton.SceneObject.IsActive)
+        );
         Assert.False(Panel.modelImage.Enabled || Toggle.SceneObject.IsActive);
     }
 

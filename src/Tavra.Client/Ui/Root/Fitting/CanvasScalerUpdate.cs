@@ -18,7 +18,8 @@ public sealed class CanvasScalerUpdate : SceneComponent
 
     private void AjustCanvasScale()
     {
-        var isNarrow = (long)Screen.Width * ApplicationConfig.ResolutionH < (long)Screen.Height * ApplicationConfig.ResolutionW;
+        var isNarrow =
+            (long)Screen.Width * ApplicationConfig.ResolutionH < (long)Screen.Height * ApplicationConfig.ResolutionW;
         GetComponent<UiScaler>()!.Match = isNarrow ? 0 : 1;
     }
 }
