@@ -13,7 +13,13 @@ internal sealed class InstalledGame : IDisposable
     public const string HandsOver = "反射获取gamestarter";
 
     private const string Rules = """
-        { "groups": { "ui/screenui": ["ui/screenui.*", "ui/backdrop.*", "ui/logo.*"] }, "download": ["files/*"] }
+        {
+          "groups": {
+            "ui/screenui": ["ui/screenui.*", "ui/backdrop.*", "ui/logo.*"],
+            "ui/updateui": ["ui/updateui.*", "ui/loadingview.*", "ui/alertpanel.*"],
+          },
+          "download": ["files/*"],
+        }
         """;
 
     private static readonly string[] LauncherContent =
@@ -26,6 +32,8 @@ internal sealed class InstalledGame : IDisposable
         "ui/backdrop.*",
         "ui/logo.*",
         "ui/updateui.*",
+        "ui/loadingview.*",
+        "ui/alertpanel.*",
         "ui/uiatlas/gameloading_atlas/*",
     ];
 
