@@ -7,7 +7,17 @@ namespace Tavra.Client.Host.Scripting;
 public static partial class LuaGenConfig
 {
     /// <summary>Those that no exposed signature mentions.</summary>
-    public static readonly Type[] CallbackTypes = [typeof(Action), typeof(Action<string>)];
+    public static readonly Type[] CallbackTypes =
+    [
+        typeof(Action),
+        typeof(Action<string>),
+        typeof(SDKCallBack.OnSDKCall),
+        typeof(ScriptLuaModule.UpdateLua),
+        typeof(ScriptLuaModule.FixedUpdateLua),
+        typeof(ScriptLuaModule.LateUpdateLua),
+        typeof(ScriptLuaModule.OnApplicationFocusLua),
+        typeof(ScriptLuaModule.OnApplicationLostFocusLua),
+    ];
 
     public static readonly Type[] LowerCaseTypes =
     [

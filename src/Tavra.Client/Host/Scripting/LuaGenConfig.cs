@@ -3,6 +3,13 @@ using Tavra.Client.Foundation.Crypto;
 using Tavra.Client.Foundation.Logging;
 using Tavra.Client.Foundation.Tasks;
 using Tavra.Client.Foundation.Utilities;
+using Tavra.Client.Host.Bundles;
+using Tavra.Client.Host.Bundles.Operations;
+using Tavra.Client.Host.Config;
+using Tavra.Client.Host.Images;
+using Tavra.Client.Host.Loading;
+using Tavra.Client.Host.Services;
+using Tavra.Client.Host.Views;
 using Tavra.Client.Launcher.Configuration;
 using Tavra.Client.Launcher.Downloads;
 using Tavra.Client.Launcher.Reports;
@@ -15,7 +22,11 @@ using Tavra.Client.Net.WordFilter;
 using Tavra.Client.Ui;
 using Tavra.Client.Ui.Images;
 using Tavra.Client.Ui.Loading;
+using Tavra.Client.Ui.RichText;
+using Tavra.Client.Ui.Root;
+using Tavra.Client.Ui.Root.Fitting;
 using Tavra.Client.World.Effects;
+using Tavra.Client.World.Navigation;
 using Tavra.Client.World.Skills;
 using Tavra.Client.World.Sound;
 using Tavra.Engine.Animation;
@@ -73,7 +84,6 @@ public static partial class LuaGenConfig
         // Scenes and tasks
         typeof(EngineObject),
         typeof(FrameTask),
-        typeof(IPending),
         typeof(Layers),
         typeof(Lifetime),
         typeof(Messages),
@@ -281,5 +291,42 @@ public static partial class LuaGenConfig
         typeof(HttpRequest),
         typeof(NetSocket),
         typeof(SDKWorldFilter),
+        // Game host
+        typeof(AssetBundleLoadAssetOperationFull),
+        typeof(AssetBundleLoadLevelOperation),
+        typeof(AssetBundleLoadManifestOperation),
+        typeof(AssetBundleLoadOperation),
+        typeof(AssetBundleManager),
+        typeof(AtlasManager),
+        typeof(BaseSettings),
+        typeof(ConfigManager),
+        typeof(CurveAssetManager),
+        typeof(GameContext),
+        typeof(GameDefines),
+        typeof(LoadAssetBundleType),
+        typeof(LoadTaskItem),
+        typeof(LoadedAssetBundle),
+        typeof(LoaderManager),
+        typeof(MaterialManager),
+        typeof(PreLoadAssetManager),
+        typeof(ResUrl),
+        typeof(ScriptLuaModule),
+        typeof(ShaderManager),
+        typeof(TextureCache),
+        typeof(TextureLoadInfo),
+        typeof(TextureManager),
+        typeof(ViewLoadItem),
+        typeof(ViewManager),
+        // Interface
+        typeof(CanvasScalerUpdate),
+        typeof(ScreenClickEffect),
+        typeof(TextEx),
+        typeof(UIAlert),
+        typeof(UIRoot),
+        typeof(UISortOrderUpdate),
+        typeof(UIWaitLoading),
+        // World
+        typeof(XNode),
+        typeof(XPathUtil),
     ];
 }

@@ -86,6 +86,7 @@ public abstract class BootedTest : EngineTest
         if (damaged is not null)
             package.File(damaged, "not a bundle");
 
+        Window.Locale = "zh_CN";
         ApplicationConfig.InitBaseConfig();
         return Root.AddComponent<GameMain>();
     }
