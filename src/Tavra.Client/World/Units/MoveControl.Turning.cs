@@ -1,0 +1,54 @@
+using Tavra.Engine.Maths;
+
+namespace Tavra.Client.World.Units;
+
+public partial class MoveControl
+{
+    private const float DegreesPerTurnSpeed = 60f;
+
+    // A millionth of a full turn.
+    private const float SameYaw = 360e-6f;
+
+    public float turnSpeed;
+
+    /// <summary>When off, the unit faces its target at once.</summary>
+    public bool smoothDirection = true;
+
+    /// <summary>Whether the unit faces the way it walks.</summary>
+    public bool autoDirectionByPath;
+
+    private Vector3 mTargetDirection;
+    private Quaternion mTargetRotation = Quaternion.Identity;
+    private float mTargetYaw;
+
+    /// <summary>Whether a turn is under way.</summary>
+    public bool hasSmoothTargetDirection { get; private set; }
+
+    /// <summary>Setting it starts a turn; zero keeps the unit as it faces.</summary>
+    public Vector3 targetDirection
+    {
+        get => mTargetDirection;
+        set
+        {
+            mTargetDirection = value;
+            mTargetRotation = value.Normalized() == Vector3.Zero ? controller.rotation : Rotations.Look(value);
+            mTargetYaw = mTargetRotation.ToEuler().Y;
+            hasSmoothTargetDirection = true;
+        }
+    }
+
+    /// <summary>Gives up the turn, and takes the present facing as the wanted one.</summary>
+    public virtual void ForceUpdateDir() => (mTargetDirection, hasSmoothTargetDirection) = (controller.GetBaseForward(), false);
+
+    /// <returns>The rotation for this step; none once the turn is over.</returns>
+    private Quaternion? NextTurn(float dt)
+    {
+        hasSmoothTargetDirection = hasSmoothTargetDirection && MathF.Abs(Scalar.DeltaAngle(controller.angle, mTargetYaw)) > SameYaw;
+        if (!hasSmoothTargetDirection)
+            return null;
+        if (!smoothDirection)
+            return mTargetRotation;
+        var turned = Rotations.RotateTowards(controller.rotation, mTargetRotation, turnSpeed * DegreesPerTurnSpeed * dt);
+        return Rotations.Euler(0f, turned.ToEuler().Y, 0f);
+    }
+}
