@@ -1,6 +1,7 @@
 using Tavra.Engine.Animation.Posing;
 using Tavra.Engine.Animation.States;
 using Tavra.Engine.Maths;
+using Tavra.Engine.Rendering;
 using Tavra.Engine.Scenes.Templates;
 
 namespace Tavra.Engine.Animation;
@@ -12,6 +13,7 @@ namespace Tavra.Engine.Animation;
 public sealed class StateAnimator : AnimationSource
 {
     private Puppet? puppet;
+    private Renderer[]? renderers;
 
     [Serialized]
     public AnimationController? Controller
@@ -80,7 +82,7 @@ public sealed class StateAnimator : AnimationSource
     public void SetFloat(int hash, float value) => Set(hash, value);
 
     /// <summary>Looks the bones and renderers up again, after the hierarchy has changed.</summary>
-    public void Rebind() => puppet = null;
+    public void Rebind() => (puppet, renderers) = (null, null);
 
     public override void OnDisable()
     {
@@ -94,11 +96,17 @@ public sealed class StateAnimator : AnimationSource
             return;
 
         // The first pose is always written: nothing has been drawn yet, and a model must not appear unposed.
-        var seen = Culling == AnimationCulling.AlwaysAnimate || puppet is null || Enabled;
+        var seen = Culling == AnimationCulling.AlwaysAnimate || puppet is null || IsSeen();
         if (seen || Culling != AnimationCulling.Pause)
             machine.Advance(seconds * Speed, passed);
         if (seen)
             (puppet ??= new Puppet(Controller!.Layout, Transform)).Apply(machine.Evaluate(), MovesOwnObject);
+    }
+
+    private bool IsSeen()
+    {
+        renderers ??= SceneObject.GetComponentsInChildren<Renderer>(includeInactive: true);
+        return renderers.Length == 0 || Array.Exists(renderers, static renderer => renderer.IsVisible);
     }
 
     private int IndexOf(int hash) => Controller?.IndexOfParameter(hash) ?? -1;

@@ -8,7 +8,10 @@ using Tavra.Client.Launcher;
 using Tavra.Client.Launcher.Sdk;
 using Tavra.Client.Net.WordFilter;
 using Tavra.Client.Ui.Root;
+using Tavra.Client.World.Cameras;
+using Tavra.Client.World.Controls;
 using Tavra.Client.World.Sound;
+using Tavra.Client.World.Units;
 using Tavra.Engine.Input;
 using Tavra.Engine.Platform;
 using Tavra.Engine.Tweens;
@@ -50,13 +53,17 @@ public sealed class GameEngineModule : BaseAppModule
         if (Keyboard.WasReleased(KeyCode.Escape) && AnswersBackKey)
             SDK.Instance?.Call(SDKFunction.ShowExitDialog);
         GameContext.Update(dt);
+        UnitProxyMgr.Instance.Update(dt);
         debugGesture.CheckOpenDebugMode();
     }
+
+    public override void OnLateUpdate() => CameraControl.Instance.OnUpdate(Time.Delta);
 
     public override void OnDestroy()
     {
         Tweening.Reset();
         ViewManager.Instance.Destroy();
+        InputManager.Instance.Destroy();
         LoaderManager.Instance?.Destroy();
         GameContext.RemoveAllCallback();
         UIAlert.instance?.OnDestroy();

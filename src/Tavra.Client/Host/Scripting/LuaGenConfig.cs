@@ -25,10 +25,14 @@ using Tavra.Client.Ui.Loading;
 using Tavra.Client.Ui.RichText;
 using Tavra.Client.Ui.Root;
 using Tavra.Client.Ui.Root.Fitting;
+using Tavra.Client.World.Animation;
+using Tavra.Client.World.Cameras;
+using Tavra.Client.World.Controls;
 using Tavra.Client.World.Effects;
 using Tavra.Client.World.Navigation;
 using Tavra.Client.World.Skills;
 using Tavra.Client.World.Sound;
+using Tavra.Client.World.Units;
 using Tavra.Engine.Animation;
 using Tavra.Engine.Assets;
 using Tavra.Engine.Audio;
@@ -235,6 +239,28 @@ public static partial class LuaGenConfig
         typeof(ParticleRenderer),
         typeof(ParticleScaling),
         typeof(TrailRenderer),
+        // Units, navigation, the camera and the controls
+        typeof(ANIM_STATE),
+        typeof(AnimationListener),
+        typeof(AnimatorControl),
+        typeof(AnimatorTriggerInfo),
+        typeof(BaseUnitProxy),
+        typeof(BodyPart),
+        typeof(BoundInfo),
+        typeof(CameraAnimationListener),
+        typeof(CameraControl),
+        typeof(CombatUnitProxy),
+        typeof(DraggerRotation),
+        typeof(InputManager),
+        typeof(ModelProxy),
+        typeof(MotionControl),
+        typeof(MoveControl),
+        typeof(MoveUnitProxy),
+        typeof(SceneUnitInfo),
+        typeof(TouchInput),
+        typeof(UnitProxyMgr),
+        typeof(XNode),
+        typeof(XPathUtil),
         // Effects, skill ranges and sound
         typeof(EffectMoveScale),
         typeof(EffectProxy),

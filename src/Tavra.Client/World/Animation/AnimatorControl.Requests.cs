@@ -23,7 +23,8 @@ public sealed partial class AnimatorControl
     }
 
     // A hit reaction never cuts a run, an attack or a death short.
-    private bool TakesHits => (state == ANIM_STATE.READY && currentSpeed == 0f) || (IsHit(state) && IsHit(currentSetState));
+    private bool TakesHits =>
+        (state == ANIM_STATE.READY && currentSpeed == 0f) || (IsHit(state) && IsHit(currentSetState));
 
     public void SetAnimatorTrigger(int animState, float speed = 1f)
     {

@@ -47,7 +47,8 @@ public sealed partial class AnimatorControl : IAnimatorKeyFrameEvent
 
     private IEnumerable<KeyframeClip> Clips => animator?.Controller?.Clips ?? [];
 
-    private StateAnimator? ActiveAnimator => animator is { SceneObject.IsActiveInHierarchy: true } active ? active : null;
+    private StateAnimator? ActiveAnimator =>
+        animator is { SceneObject.IsActiveInHierarchy: true } active ? active : null;
 
     public void OnInit()
     {

@@ -17,7 +17,8 @@ internal sealed class BlendTreeMixData(string paramName)
 
     public float currentMixValue { get; private set; }
 
-    public void Bind(StateAnimator? animator) => mAnimator = animator?.HasParameter(paramName) == true ? animator : null;
+    public void Bind(StateAnimator? animator) =>
+        mAnimator = animator?.HasParameter(paramName) == true ? animator : null;
 
     public void Reset() => (currentMixValue, endMixValue) = (0f, null);
 

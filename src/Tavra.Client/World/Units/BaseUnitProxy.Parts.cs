@@ -123,5 +123,7 @@ public partial class BaseUnitProxy
     }
 
     private Collider? ColliderOf(int bodyType) =>
-        mBodyParts.FindLast(part => part.bodyType == bodyType && part is { IsReady: true, collider: not null })?.collider;
+        mBodyParts
+            .FindLast(part => part.bodyType == bodyType && part is { IsReady: true, collider: not null })
+            ?.collider;
 }

@@ -75,7 +75,8 @@ public partial class BaseUnitProxy : IAnimatorKeyFrameEvent
         SetLayer(layer, checkLayerAction);
 
     /// <summary>Effects keep their own layer, with all that is below them.</summary>
-    public virtual bool OnCheckSetLayer(Transform child, int layer) => !Layers.Includes(EffectLayers, child.SceneObject.Layer);
+    public virtual bool OnCheckSetLayer(Transform child, int layer) =>
+        !Layers.Includes(EffectLayers, child.SceneObject.Layer);
 
     public virtual void OnAnimationKeyEvent(string? strArg) => Fire(lua_OnAnimationKeyEvent, strArg);
 

@@ -70,7 +70,8 @@ public partial class BodyPart : IAnimatorKeyFrameEvent
         }
     }
 
-    public virtual void SetAnimatorQueueTrigger(List<AnimatorTriggerInfo>? queue) => Control?.SetAnimatorQueueTrigger(queue);
+    public virtual void SetAnimatorQueueTrigger(List<AnimatorTriggerInfo>? queue) =>
+        Control?.SetAnimatorQueueTrigger(queue);
 
     public virtual void SetAnimatorQueueTrigger(List<int> animStates) => Control?.SetAnimatorQueueTrigger(animStates);
 
@@ -94,7 +95,12 @@ public partial class BodyPart : IAnimatorKeyFrameEvent
     public virtual void OnAnimationKeyEvent(string? strArg) => mOwner?.OnAnimationKeyEvent(strArg);
 
     private void ResetAnimation() =>
-        (mReadyState, mReadyStateChanged, mMountUpState, existAnimator) = (AnimatorControl.ANIM_STATE.READY, false, 0, false);
+        (mReadyState, mReadyStateChanged, mMountUpState, existAnimator) = (
+            AnimatorControl.ANIM_STATE.READY,
+            false,
+            0,
+            false
+        );
 
     // A new control has play speed 0: the model stands still until its first request.
     private void BindAnimator(StateAnimator? animator)

@@ -54,7 +54,9 @@ public partial class CombatUnitProxy
         if (material != mAttachMat)
             mAttachMat.Destroy();
         mAttachMat = material;
-        wearer = material is null ? null : mainBodyPart?.sceneUnitInfo?.renderers.OfType<SkinnedRenderer>().FirstOrDefault();
+        wearer = material is null
+            ? null
+            : mainBodyPart?.sceneUnitInfo?.renderers.OfType<SkinnedRenderer>().FirstOrDefault();
         wearer?.Materials = [wearer.Material, material];
     }
 }

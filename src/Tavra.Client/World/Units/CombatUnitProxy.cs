@@ -36,7 +36,13 @@ public partial class CombatUnitProxy : MoveUnitProxy
     /// <param name="moveTime">Not used: the duration follows from the distance and the speeds.</param>
     /// <param name="walkableCheck">Whether it may pass over unwalkable ground.</param>
     public void BeginMotion(
-        float speed, float endSpeed, float moveTime, bool walkableCheck, Vector3 targetPos, MotionControl.OnMotionEnd? callback = null)
+        float speed,
+        float endSpeed,
+        float moveTime,
+        bool walkableCheck,
+        Vector3 targetPos,
+        MotionControl.OnMotionEnd? callback = null
+    )
     {
         var motion = mMotionControl ??= new MotionControl();
         if (motion.active)
@@ -62,7 +68,13 @@ public partial class CombatUnitProxy : MoveUnitProxy
     /// <param name="time">Not used: every flash is equally short.</param>
     public virtual void BeginFlicker(float intensity, float time = 0f) =>
         mFlickMaterialFade ??= mMaterialUpdateMgr.StartUpdateProperty(
-            BodyMaterials, "_Brightness", intensity, FlashInSeconds, FlashOutSeconds, () => mFlickMaterialFade = null);
+            BodyMaterials,
+            "_Brightness",
+            intensity,
+            FlashInSeconds,
+            FlashOutSeconds,
+            () => mFlickMaterialFade = null
+        );
 
     /// <summary>The body stays dissolved until the unit is released.</summary>
     public virtual void BeginDissolve(Color color, float endValue, float time)
@@ -75,7 +87,13 @@ public partial class CombatUnitProxy : MoveUnitProxy
                 material.SetColor(_DissolveColorID, color);
         }
         mDissolveMaterialFade = mMaterialUpdateMgr.StartUpdateProperty(
-            materials, "_DissolveAmount", endValue, time, Hold, () => mDissolveMaterialFade = null);
+            materials,
+            "_DissolveAmount",
+            endValue,
+            time,
+            Hold,
+            () => mDissolveMaterialFade = null
+        );
     }
 
     public override void OnBeforeRelease() => DeAttachMaterial();

@@ -10,7 +10,13 @@ public sealed class MaterialUpdateMgr
 
     /// <returns>None without materials.</returns>
     public MaterialPropertiesInfo? StartUpdateProperty(
-        List<Material>? materials, string propName, float endValue, float fadeTime, float fadeOutTime, Action? finishCall)
+        List<Material>? materials,
+        string propName,
+        float endValue,
+        float fadeTime,
+        float fadeOutTime,
+        Action? finishCall
+    )
     {
         if (materials is null or [])
             return null;

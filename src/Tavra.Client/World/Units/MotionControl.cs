@@ -105,7 +105,13 @@ public sealed class MotionControl
             return XPathUtil.GetMaxLineWalkable(direction, from, length, LineStep, includeDynamicWalkable: false);
         if (XPathUtil.IsWalkable(targetPos, includeDynamicWalkable: false))
             return targetPos;
-        var landing = XPathUtil.GetLineWalkablePoint(-direction, targetPos, length, LineStep, includeDynamicWalkable: false);
+        var landing = XPathUtil.GetLineWalkablePoint(
+            -direction,
+            targetPos,
+            length,
+            LineStep,
+            includeDynamicWalkable: false
+        );
         return landing.X == XPathUtil.NotFound ? from : landing;
     }
 

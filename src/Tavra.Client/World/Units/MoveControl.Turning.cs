@@ -38,17 +38,23 @@ public partial class MoveControl
     }
 
     /// <summary>Gives up the turn, and takes the present facing as the wanted one.</summary>
-    public virtual void ForceUpdateDir() => (mTargetDirection, hasSmoothTargetDirection) = (controller.GetBaseForward(), false);
+    public virtual void ForceUpdateDir() =>
+        (mTargetDirection, hasSmoothTargetDirection) = (controller.GetBaseForward(), false);
 
     /// <returns>The rotation for this step; none once the turn is over.</returns>
     private Quaternion? NextTurn(float dt)
     {
-        hasSmoothTargetDirection = hasSmoothTargetDirection && MathF.Abs(Scalar.DeltaAngle(controller.angle, mTargetYaw)) > SameYaw;
+        hasSmoothTargetDirection =
+            hasSmoothTargetDirection && MathF.Abs(Scalar.DeltaAngle(controller.angle, mTargetYaw)) > SameYaw;
         if (!hasSmoothTargetDirection)
             return null;
         if (!smoothDirection)
             return mTargetRotation;
-        var turned = Rotations.RotateTowards(controller.rotation, mTargetRotation, turnSpeed * DegreesPerTurnSpeed * dt);
+        var turned = Rotations.RotateTowards(
+            controller.rotation,
+            mTargetRotation,
+            turnSpeed * DegreesPerTurnSpeed * dt
+        );
         return Rotations.Euler(0f, turned.ToEuler().Y, 0f);
     }
 }

@@ -56,7 +56,12 @@ public partial class MoveControl
         var start = controller.position;
         var end = start + dir * dist;
         // Steering into a closed gate must stop there, and not find a way round it.
-        if (controller.isMainUnit && !autoDirectionByPath && XPathUtil.HasDynmicNotWalkable() && XPathUtil.IsWalkable(end))
+        if (
+            controller.isMainUnit
+            && !autoDirectionByPath
+            && XPathUtil.HasDynmicNotWalkable()
+            && XPathUtil.IsWalkable(end)
+        )
             end = XPathUtil.GetMaxLineWalkable(dir, start, dist, LineStep, includeDynamicWalkable: true);
         isMoveByDir = true;
         XPathfinder.Instance?.PathFind(start, end, onPathFound);

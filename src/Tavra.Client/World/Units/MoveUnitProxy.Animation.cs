@@ -7,7 +7,10 @@ namespace Tavra.Client.World.Units;
 public partial class MoveUnitProxy
 {
     public virtual void SetAnimatorTrigger(int animState, float playSpeed = 1f) =>
-        Tell((animState, playSpeed), static (part, request) => part.SetAnimatorTrigger(request.animState, request.playSpeed));
+        Tell(
+            (animState, playSpeed),
+            static (part, request) => part.SetAnimatorTrigger(request.animState, request.playSpeed)
+        );
 
     // A control pools the list that it was given, so no two parts may hold the same one.
     public virtual void SetAnimatorQueueTrigger(List<AnimatorTriggerInfo>? queue) =>
@@ -19,7 +22,8 @@ public partial class MoveUnitProxy
     public virtual void SetAnimatorParamter(string name, int value) =>
         Tell((name, value), static (part, parameter) => part.SetAnimatorParamter(parameter.name, parameter.value));
 
-    public virtual void ForceAnimationEnd(int animState) => Tell(animState, static (part, ended) => part.ForceAnimationEnd(ended));
+    public virtual void ForceAnimationEnd(int animState) =>
+        Tell(animState, static (part, ended) => part.ForceAnimationEnd(ended));
 
     /// <summary>Reaches frozen parts too.</summary>
     public virtual void ChangePlaySpeed(float speed) =>

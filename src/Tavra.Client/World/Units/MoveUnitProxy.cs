@@ -88,7 +88,11 @@ public partial class MoveUnitProxy : BaseUnitProxy
     }
 
     public void SetSmoothAngle(float angle) =>
-        SetFaceTarget(Rotations.Euler(base.eulerAngles with { Y = angle }).Rotate(Vectors.Forward), smooth: true, isDir: true);
+        SetFaceTarget(
+            Rotations.Euler(base.eulerAngles with { Y = angle }).Rotate(Vectors.Forward),
+            smooth: true,
+            isDir: true
+        );
 
     public override void OnPositionChange()
     {
@@ -117,5 +121,9 @@ public partial class MoveUnitProxy : BaseUnitProxy
     }
 
     private void SetPace(float moveSpeed, float turnSpeed, bool facesPath) =>
-        (moveControl.moveSpeed, moveControl.turnSpeed, moveControl.autoDirectionByPath) = (moveSpeed, turnSpeed, facesPath);
+        (moveControl.moveSpeed, moveControl.turnSpeed, moveControl.autoDirectionByPath) = (
+            moveSpeed,
+            turnSpeed,
+            facesPath
+        );
 }
