@@ -20,6 +20,7 @@ foreach (var (name, picture) in EffectPictures.All())
     Write($"textures/{name}.png", picture);
 foreach (var (name, sound) in Sounds.All())
     Write($"sounds/{name}.wav", sound);
+Write("configs/maps/1.bytes", MapBaker.Bake(content, sceneId: 1));
 return 0;
 
 void Write(string path, byte[] bytes) => AtomicFile.Replace(Path.Combine(content, path), bytes);

@@ -72,7 +72,7 @@ internal sealed class Village
         {
             var place = At(x, 0, z, yaw: yaw);
             houses.Add(new Solid().Add(Props.House(roof, width, 4.6f), place));
-            obstacles.Box(0, place, width + 0.3f, 1f, 5f);
+            obstacles.Box(0, place, width + 0.9f, 1f, 5.6f);
             taken.Add((new Vector2(x, z), 4f));
             Put(Props.Barrel(), Beside(width / 2 + 0.7f, -1.6f), 0.45f);
             Put(Props.Bush(0x58ab45), Beside(-width / 2 - 0.7f, -1.9f), 0.6f);
@@ -189,7 +189,7 @@ internal sealed class Village
         districts[key].Add(prop, place);
         if (blocks == 0f)
             return;
-        obstacles.Lathe(0, At(point.X, 0, point.Y), 8, (blocks, 0), (blocks, 1));
+        obstacles.Lathe(0, At(point.X, 0, point.Y), 8, (blocks + 0.3f, 0), (blocks + 0.3f, 1));
         taken.Add((point, blocks));
     }
 }

@@ -20,7 +20,11 @@ public static partial class MatrixUtils
         {
             if (tag is null || node.Tag == tag)
             {
-                ForStaticCombineMesh(groups, node, [.. node.GetComponentsInChildren<MeshRenderer>(includeInactive: true)]);
+                ForStaticCombineMesh(
+                    groups,
+                    node,
+                    [.. node.GetComponentsInChildren<MeshRenderer>(includeInactive: true)]
+                );
                 return;
             }
             foreach (var child in node.Transform.Children)
@@ -29,13 +33,21 @@ public static partial class MatrixUtils
     }
 
     /// <summary>Sorts renderers into groups, and has all of a group share its first material.</summary>
-    public static void ForStaticCombineMesh(Dictionary<string, COMBINE_GROUP> groups, SceneObject subRoot, List<MeshRenderer> renderers)
+    public static void ForStaticCombineMesh(
+        Dictionary<string, COMBINE_GROUP> groups,
+        SceneObject subRoot,
+        List<MeshRenderer> renderers
+    )
     {
-        foreach (var renderer in renderers.Where(renderer => renderer is { Mesh.IsAlive: true } and not SkinnedRenderer))
+        foreach (
+            var renderer in renderers.Where(renderer => renderer is { Mesh.IsAlive: true } and not SkinnedRenderer)
+        )
         {
             if (renderer.SharedMaterial is not { Shader.IsAlive: true } material)
             {
-                GLogger.Warning((renderer.SharedMaterial is null ? "Null material on: " : "Null shader on: ") + renderer.Name);
+                GLogger.Warning(
+                    (renderer.SharedMaterial is null ? "Null material on: " : "Null shader on: ") + renderer.Name
+                );
                 continue;
             }
             if (!groups.TryGetValue(material.Name, out var group))

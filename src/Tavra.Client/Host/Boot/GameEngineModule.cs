@@ -10,6 +10,7 @@ using Tavra.Client.Net.WordFilter;
 using Tavra.Client.Ui.Root;
 using Tavra.Client.World.Cameras;
 using Tavra.Client.World.Controls;
+using Tavra.Client.World.Shading;
 using Tavra.Client.World.Sound;
 using Tavra.Client.World.Units;
 using Tavra.Engine.Input;
@@ -43,6 +44,7 @@ public sealed class GameEngineModule : BaseAppModule
         root.AddComponent<LoaderManager>();
         root.AddComponent<LoomMgr>();
         root.AddComponent<SoundManager>();
+        root.AddComponent<ShaderGlobalSetter>();
         ConfigManager.Instance.InitAppRawText();
         ScriptsLangConst.InitLangs();
         SDKWorldFilter.CheckWorldFilterUpdate();

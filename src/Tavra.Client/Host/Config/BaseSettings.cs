@@ -24,6 +24,7 @@ public static partial class BaseSettings
         soundEnabled = StoredSettings.GetInt("SoundEnabled", 1) == 1;
         musicVolume = StoredSettings.GetFloat("MusicVolume", 0.4f);
         soundVolume = StoredSettings.GetFloat("SoundVolume", 0.6f);
+        ApplyVolumes();
     }
 
     public static void SaveBaseSettings(int roleid)

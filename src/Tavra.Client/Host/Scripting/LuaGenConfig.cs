@@ -30,6 +30,9 @@ using Tavra.Client.World.Cameras;
 using Tavra.Client.World.Controls;
 using Tavra.Client.World.Effects;
 using Tavra.Client.World.Navigation;
+using Tavra.Client.World.PostEffects;
+using Tavra.Client.World.Shading;
+using Tavra.Client.World.Shadows;
 using Tavra.Client.World.Skills;
 using Tavra.Client.World.Sound;
 using Tavra.Client.World.Units;
@@ -352,6 +355,18 @@ public static partial class LuaGenConfig
         typeof(UISortOrderUpdate),
         typeof(UIWaitLoading),
         // World
+        typeof(CameraBlur),
+        typeof(CameraDistort),
+        typeof(CameraGrey),
+        typeof(OnCollideListener),
+        typeof(ProceduralFog),
+        typeof(RenderWithCmdBuff),
+        typeof(SceneAreaSettings),
+        typeof(ShaderGlobalSetter),
+        typeof(ShaderLOD),
+        typeof(ShaderTextureSetter),
+        typeof(ShadowManager),
+        typeof(ShadowRenderer),
         typeof(XNode),
         typeof(XPathUtil),
     ];

@@ -58,7 +58,8 @@ public sealed partial class ViewManager : Singleton<ViewManager>
     /// <param name="args">The request.</param>
     public void DownLoadComplete(LoadedAssetBundle? record, object? args)
     {
-        // First, so that the callback can ask for the same window again.
+        CloseWaitIndicator();
+        // Before the callback, so that it can ask for the same window again.
         if (args == currentItem)
             currentItem = null;
         try

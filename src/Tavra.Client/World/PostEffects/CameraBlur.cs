@@ -39,6 +39,11 @@ public sealed class CameraBlur : ImageEffect
     private RenderTexture Shrunk(RenderTexture source)
     {
         var shift = Math.Clamp(downSample, 0, 31);
-        return RenderTexture.GetTemporary(Math.Max(source.Width >> shift, 1), Math.Max(source.Height >> shift, 1), 0, source.Format);
+        return RenderTexture.GetTemporary(
+            Math.Max(source.Width >> shift, 1),
+            Math.Max(source.Height >> shift, 1),
+            0,
+            source.Format
+        );
     }
 }

@@ -42,7 +42,10 @@ public sealed class ProceduralFog : SceneComponent, IMarkerHook
         Shader.Globals.SetColor("gProceduralFogColor", 色调);
         Shader.Globals.SetColor("gProceduralFogStartColor", 近端色调);
         Shader.Globals.SetVector("gProceduralFogParams1", new Vector4(整体强度, 限制强度, 视线雾强度, 视线雾起点));
-        Shader.Globals.SetVector("gProceduralFogParams2", new Vector4(视线雾过渡距离, 高度雾强度, 高度雾起点, 高度雾衰减系数));
+        Shader.Globals.SetVector(
+            "gProceduralFogParams2",
+            new Vector4(视线雾过渡距离, 高度雾强度, 高度雾起点, 高度雾衰减系数)
+        );
         ToggleProceduralFog(开启程序化雾效);
     }
 

@@ -89,12 +89,15 @@ public sealed partial class ShadowManager
         foreach (var caster in mShadowCastObjects)
         {
             var isMain = caster.SceneObject == mMainShadowCast;
-            if (isMain || (IsInReach(caster) && viewer is not null && MatrixUtils.IsObjectInViewFrustum(viewer, caster)))
+            if (
+                isMain || (IsInReach(caster) && viewer is not null && MatrixUtils.IsObjectInViewFrustum(viewer, caster))
+            )
                 mListRealCastGO.Add(caster);
         }
     }
 
     private bool IsInReach(Collider caster) =>
         mMainShadowCast is not { IsAlive: true }
-        || Vector3.DistanceSquared(caster.Transform.Position, mMainShadowCast.Transform.Position) <= maxCastRadius * maxCastRadius;
+        || Vector3.DistanceSquared(caster.Transform.Position, mMainShadowCast.Transform.Position)
+            <= maxCastRadius * maxCastRadius;
 }

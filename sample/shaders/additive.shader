@@ -1,0 +1,3 @@
+@shader "X/Particles/Additive"
+@blend additive
+#include "particles.glsl"

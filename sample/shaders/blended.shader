@@ -1,0 +1,3 @@
+@shader "X/Particles/Blended"
+@blend alpha
+#include "particles.glsl"

@@ -1,0 +1,6 @@
+@shader "X/Character/Lit"
+@queue alpha-test
+@blend alpha
+#include "character.glsl"
+
+void main() { fragColor = character(); }

@@ -1,0 +1,4 @@
+@shader "X/UI/Particles/Additive"
+@blend additive
+@depth-test off
+#include "particles.glsl"
