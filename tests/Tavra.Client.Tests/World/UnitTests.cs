@@ -1,0 +1,244 @@
+using System.Text.Json;
+using Tavra.Client.World.Animation;
+using Tavra.Client.World.Navigation;
+using Tavra.Client.World.Units;
+using Tavra.Engine.Animation;
+using Tavra.Engine.Maths;
+using Tavra.Engine.Physics;
+using Tavra.Engine.Rendering;
+using Tavra.Engine.Scenes;
+using static Tavra.Client.Tests.World.TestMap;
+
+namespace Tavra.Client.Tests.World;
+
+public sealed class UnitTests : EngineTest
+{
+    private const string Controller = """
+        { "ints": { "trigger": -1 }, "floats": { "speed": 0 },
+          "states": {
+            "ready": { "loop": true }, "hit": {},
+            "attack": { "events": [{ "time": 0.2, "call": "OnAnimationKeyEvent", "text": "strike" }] } },
+          "anyState": [
+            { "to": "ready", "when": "trigger == 1" },
+            { "to": "attack", "when": "trigger == 11" },
+            { "to": "hit", "when": "trigger == 31" } ] }
+        """;
+
+    private readonly CombatUnitProxy unit = new();
+    private readonly List<string?> heard = [];
+
+    public UnitTests()
+    {
+        AnimatorControl.InitAnimationStates(new() { ["ready"] = 1, ["attack"] = 11, ["hit"] = 31 }, [1]);
+        Load([.. Enumerable.Range(0, 40).Select(row => row < 30 ? "....................#..................." : new string('.', 40))]);
+        unit.Reset();
+        unit.position = At(2, 2);
+        unit.lua_OnMoveStart = () => heard.Add("start");
+        unit.lua_OnMoveEnd = () => heard.Add("end");
+        unit.lua_OnAnimationKeyEvent = heard.Add;
+    }
+
+    [Fact]
+    public void Walks_round_a_wall_facing_its_way_without_allocating()
+    {
+        unit.MoveByTarget(At(18, 2), 6f, 12f);
+        UnitProxyMgr.Instance.Update(0f);
+        Assert.Equal(Vectors.Forward, unit.GetBaseForward());
+        Assert.Equal(0, AllocatedBy(() => UnitProxyMgr.Instance.Update(FrameTime)));
+
+        var farthest = 0f;
+        unit.lua_OnPositionChange = () => farthest = MathF.Max(farthest, unit.position.Z);
+        Run(8f);
+        Assert.Equal(["start", "end"], heard);
+        Assert.Equal(At(18, 2), unit.mainTS!.Position);
+        Assert.InRange(farthest, 15f, 16f);
+        Assert.InRange(unit.angle, 120f, 170f);
+        Assert.False(unit.moveControl.hasSmoothTargetDirection);
+    }
+
+    [Fact]
+    public void Leaves_the_step_when_a_callback_changes_the_walk_or_releases_it()
+    {
+        unit.lua_OnMovePathNode = _ => unit.MoveByPath([At(2, 2.1f)], 4f, 3f);
+        unit.MoveByPath([At(2.1f, 2), At(2.2f, 2)], 4f, 3f, isBroadCastPath: true);
+        unit.Update(0.1f);
+        Assert.Equal([At(2, 2.1f)], unit.moveControl.vectorPath);
+
+        unit.lua_OnPositionChange = unit.Release;
+        unit.Update(0.1f);
+        unit.angle = 90f;
+        Assert.Equal(["start", "start"], heard);
+        Near.Equal(Vectors.Right, unit.forward);
+        Assert.Empty(Errors);
+    }
+
+    [Fact]
+    public void Turns_no_faster_than_its_turn_speed()
+    {
+        unit.moveControl.turnSpeed = 3f;
+        unit.SetSmoothAngle(-90f);
+        unit.Update(1f / 30f);
+        Assert.Equal(354f, unit.angle, 0.01f);
+        Assert.Equal(-90f, unit.eulerAngles.Y, 0.01f);
+    }
+
+    [Fact]
+    public void Hands_on_nothing_of_its_last_life()
+    {
+        var root = unit.mainGo!;
+        unit.SetLayer(Layers.FromName("Npc"));
+        unit.moveControl.isObstacle = true;
+        unit.position = At(5, 5);
+        Assert.False(XPathUtil.IsWalkable(At(5, 5)));
+
+        unit.Release();
+        unit.Reset();
+        unit.Reset();
+        unit.position = At(5, 5);
+        Assert.Equal((root, 0, true), (unit.mainGo, root.Layer, XPathUtil.IsWalkable(At(5, 5))));
+        Assert.Contains(Errors, line => line.Contains("proxy is active"));
+    }
+
+    [Fact]
+    public void Hangs_gear_on_the_body_while_that_is_there_and_takes_its_bounds()
+    {
+        var (body, sword) = (unit.CreateBodyPart(1, 0, isMainBody: true), unit.CreateBodyPart(2, 1));
+        sword.SetBodySceneObject(new SceneObject(), "Hand");
+        Assert.Same(unit.mainTS, sword.mainTS!.Parent);
+
+        body.SetBodySceneObject(Model());
+        unit.scale = 2f;
+        Assert.Equal("Hand", sword.mainTS.Parent!.Name);
+        Assert.Equal(new Vector3(2, 4, 2), unit.size);
+
+        body.Release();
+        Assert.Same(unit.mainTS, sword.mainTS.Parent);
+        Assert.Null(unit.mainBodyPart);
+    }
+
+    [Fact]
+    public void Plays_requests_and_takes_hits_only_while_idle()
+    {
+        var control = Dress().animatorControl!;
+        unit.SetAnimatorTrigger(ANIM_STATE.RUN);
+        Run(0.3f);
+        unit.SetAnimatorTrigger(ANIM_STATE.HIT);
+        Assert.Equal((true, 1f, false), (control.IsRun(), control.animator!.GetFloat("speed"), control.IsInState(31)));
+
+        unit.SetAnimatorTrigger(ANIM_STATE.ATTACK_1);
+        Run(0.3f);
+        Assert.Equal((true, -1), (control.InEnterState(11), control.animator.GetInteger("trigger")));
+        Assert.Equal(["strike"], heard);
+
+        unit.SetAnimatorTrigger(ANIM_STATE.READY);
+        Run(0.3f);
+        unit.SetAnimatorTrigger(ANIM_STATE.HIT);
+        Assert.True(unit.IsInAnimationState(31));
+    }
+
+    [Fact]
+    public void Gives_each_part_its_own_queue()
+    {
+        Dress();
+        unit.CreateBodyPart(2, 1).SetBodySceneObject(Model());
+        unit.SetAnimatorQueueTrigger([new AnimatorTriggerInfo(11, 0f)]);
+        Assert.True(unit.GetBodyPart(2)!.animatorControl!.IsInState(11));
+        unit.SetAnimatorTrigger(ANIM_STATE.READY);
+        Assert.Empty(Errors);
+    }
+
+    [Fact]
+    public void Reuses_a_part_unlocked_and_deaf_to_its_old_model()
+    {
+        var part = Dress();
+        var oldModel = part.mainTS!.SceneObject;
+        part.animatorControl!.lockAnimator = true;
+        part.Release();
+
+        Assert.Same(part, Dress());
+        oldModel.SendMessage("OnAnimationKeyEvent", "stale");
+        Assert.True(part.animatorControl.animator!.Enabled);
+        Assert.Empty(heard);
+    }
+
+    [Theory]
+    [InlineData(4.5f, false, 10f, 4.5f)] // the last step would otherwise run backwards
+    [InlineData(15f, false, 10f, 9.75f)] // stopped by the wall
+    [InlineData(15f, true, 10f, 15f)]
+    [InlineData(10.2f, true, 10f, 9.95f)] // aimed into the wall
+    [InlineData(5f, false, 0f, 2f)]
+    public void Ends_a_knock_where_the_map_allows(float goal, bool crosses, float speed, float end)
+    {
+        unit.BeginMotion(speed, 0f, 0f, crosses, At(goal, 2), motion => heard.Add($"{motion.executor == unit}"));
+        for (var i = 0; i < 40; i++)
+            unit.Update(0.1f);
+        Near.Equal(At(end, 2), unit.position);
+        Assert.Equal(["True"], heard);
+    }
+
+    [Fact]
+    public void Chains_a_motion_from_the_end_of_another()
+    {
+        unit.BeginMotion(9f, 9f, 0f, false, At(4, 2), _ => unit.BeginMotion(9f, 9f, 0f, false, At(4, 6), _ => heard.Add("done")));
+        Run(1f);
+        Near.Equal(At(4, 6), unit.position);
+        Assert.Equal(["done"], heard);
+    }
+
+    [Fact]
+    public void Flashes_and_dissolves_its_own_materials_and_puts_them_back()
+    {
+        var material = Dress().sceneUnitInfo!.materials.Single();
+        material.SetFloat("_Brightness", 1f);
+        unit.BeginFlicker(3f);
+        foreach (var expected in (float[])[3f, 2.2f, 1.4f, 1f])
+        {
+            unit.BeginFlicker(9f);
+            unit.Update(0.04f);
+            Assert.Equal(expected, material.GetFloat("_Brightness"), 1e-4f);
+        }
+
+        unit.BeginDissolve(Color.Red, 1f, time: 0f);
+        Assert.Equal(1f, material.GetFloat("_DissolveAmount"));
+        unit.Release();
+        Assert.Equal(0f, material.GetFloat("_DissolveAmount"));
+    }
+
+    private static SceneObject Model()
+    {
+        var model = new SceneObject();
+        new SceneObject("Hand").Transform.SetParent(model.Transform);
+        model.AddComponent<BoxShape>().Size = new Vector3(1, 2, 1);
+        model.AddComponent<StateAnimator>().Controller = AnimationController.Parse("", JsonElement.Parse(Controller), _ => null!);
+        model.AddComponent<MeshRenderer>().SharedMaterial = new Material(
+            new Shader(
+                """
+                @shader "Body"
+                uniform float _Brightness;
+                uniform float _DissolveAmount;
+                @vertex
+                void main() { }
+                @fragment
+                void main() { }
+                """
+            )
+        );
+        return model;
+    }
+
+    private BodyPart Dress()
+    {
+        var body = unit.CreateBodyPart(1, 0, isMainBody: true);
+        body.SetBodySceneObject(Model());
+        return body;
+    }
+
+    private void Run(float seconds)
+    {
+        for (var left = seconds; left > 0f; left -= FrameTime)
+        {
+            UnitProxyMgr.Instance.Update(FrameTime);
+            Step();
+        }
+    }
+}
