@@ -29,6 +29,12 @@ public abstract class Collider : SceneComponent
         }
     }
 
+    public sealed override void OnEnable() => CollidersByLayer.Invalidate();
+
+    public sealed override void OnDisable() => CollidersByLayer.Invalidate();
+
+    internal sealed override void OnLayerChanged() => CollidersByLayer.Invalidate();
+
     /// <summary>A ray that starts inside a solid does not hit it.</summary>
     public bool Raycast(Ray ray, out RayHit hit, float maxDistance = float.PositiveInfinity) =>
         Cast(ray, 0f, maxDistance, out hit);

@@ -1,6 +1,5 @@
 using Tavra.Engine.Maths;
 using Tavra.Engine.Scenes;
-using Tavra.Engine.Scenes.Hooks;
 
 namespace Tavra.Engine.Physics;
 
@@ -16,11 +15,14 @@ public static class PhysicsWorld
     )
     {
         hit = default;
-        foreach (var collider in HookList<Collider>.All)
+while (CollidersByLayer.TakeLayer(ref layerMask) is { } colliders)
+{
+foreach (var collider in colliders)
         {
-            if (IsOn(collider, layerMask) && collider.Cast(ray, 0f, maxDistance, out var nearer))
+            if (collider.Cast(ray, 0f, maxDistance, out var nearer))
                 (hit, maxDistance) = (nearer, nearer.Distance);
         }
+}
         return hit.Collider is not null;
     }
 
@@ -48,14 +50,14 @@ public static class PhysicsWorld
     public static void SphereCastAll(Ray ray, float radius, float maxDistance, int layerMask, List<RayHit> hits)
     {
         hits.Clear();
-        foreach (var collider in HookList<Collider>.All)
+while (CollidersByLayer.TakeLayer(ref layerMask) is { } colliders)
+{
+foreach (var collider in colliders)
         {
-            if (IsOn(collider, layerMask) && collider.Cast(ray, MathF.Max(radius, 0f), maxDistance, out var hit))
+            if (collider.Cast(ray, MathF.Max(radius, 0f), maxDistance, out var hit))
                 hits.Add(hit);
         }
+}
         hits.Sort(static (a, b) => a.Distance.CompareTo(b.Distance));
     }
-
-    private static bool IsOn(Collider collider, int layerMask) =>
-        Layers.Includes(layerMask, collider.SceneObject.Layer);
 }

@@ -112,6 +112,8 @@ public abstract class SceneComponent : EngineObject
     /// <summary>Called as soon as it has its object, also in a template, and before its values are set.</summary>
     internal virtual void OnAttached() { }
 
+    internal virtual void OnLayerChanged() { }
+
     internal void EnsureStarted()
     {
         if (started || !IsActiveAndEnabled)

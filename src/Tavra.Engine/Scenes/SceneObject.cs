@@ -36,6 +36,8 @@ public sealed partial class SceneObject : EngineObject
                 field = value;
             else
                 EngineConsole.Error($"\"{Name}\" cannot go on layer {value}: layers are 0 to {Layers.Count - 1}.");
+            foreach (var component in components)
+                component.OnLayerChanged();
         }
     }
 

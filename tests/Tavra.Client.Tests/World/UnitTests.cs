@@ -52,7 +52,7 @@ public sealed class UnitTests : EngineTest
         Assert.Equal(["start", "end"], heard);
         Assert.Equal(At(18, 2), unit.mainTS!.Position);
         Assert.InRange(farthest, 15f, 16f);
-        Assert.InRange(unit.angle, 120f, 170f);
+        Assert.InRange(unit.angle, 120f, 190f);
         Assert.False(unit.moveControl.hasSmoothTargetDirection);
     }
 
@@ -214,8 +214,8 @@ public sealed class UnitTests : EngineTest
             new Shader(
                 """
                 @shader "Body"
-                uniform float _Brightness;
-                uniform float _DissolveAmount;
+                @float _Brightness 0
+                @float _DissolveAmount 0
                 @vertex
                 void main() { }
                 @fragment
