@@ -46,7 +46,13 @@ internal sealed class CrowdBenchmark : IBenchmark
         return
         [
             Row.AtMost("500 walking, animated units, allocated", 0, allocated, " bytes"),
-            Row.AtMost("1,000 walking, animated units", 11, many / few, "x 100 of them", $"{many * 1000 / Frames:0.##} ms a frame"),
+            Row.AtMost(
+                "1,000 walking, animated units",
+                11,
+                many / few,
+                "x 100 of them",
+                $"{many * 1000 / Frames:0.##} ms a frame"
+            ),
         ];
     }
 
@@ -69,15 +75,23 @@ internal sealed class CrowdBenchmark : IBenchmark
             // Four limbs of five bones each.
             var parent = bone < 4 ? "" : tracks[bone - 4].Path;
             Template.Create($"Bone{bone}", figure.Transform.Find(parent));
-            var swing = Array.ConvertAll(times, time => Rotations.Euler(30f * MathF.Sin(time * MathF.Tau), bone, 0f).AsVector4());
+            var swing = Array.ConvertAll(
+                times,
+                time => Rotations.Euler(30f * MathF.Sin(time * MathF.Tau), bone, 0f).AsVector4()
+            );
             tracks.Add(new BoneTrack($"{parent}/Bone{bone}".TrimStart('/'), BoneChannel.Rotation, times, swing));
         }
         figure.AddComponent<CapsuleShape>();
-        figure.AddComponent<StateAnimator>().Controller = AnimationController.Parse("", JsonElement.Parse(Controller), name => new(name, [.. tracks]));
+        figure.AddComponent<StateAnimator>().Controller = AnimationController.Parse(
+            "",
+            JsonElement.Parse(Controller),
+            name => new(name, [.. tracks])
+        );
         return figure;
     }
 
-    private static Vector3 Anywhere() => XPathUtil.GetHitGroundPoint(Chance.Range(1f, Cells / 2f - 1f), Chance.Range(1f, Cells / 2f - 1f));
+    private static Vector3 Anywhere() =>
+        XPathUtil.GetHitGroundPoint(Chance.Range(1f, Cells / 2f - 1f), Chance.Range(1f, Cells / 2f - 1f));
 
     private void Grow(int size, SceneObject figure)
     {

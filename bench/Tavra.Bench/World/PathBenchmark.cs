@@ -22,8 +22,11 @@ internal sealed class PathBenchmark : IBenchmark
     private static Row[] MeasureMap(string file)
     {
         var map = ReadMap(file);
-        var queries = File.ReadLines(file + ".scen").Select(line => line.Split('\t')).Where(fields => fields.Length > 8)
-            .Select(fields => Array.ConvertAll(fields[4..8], int.Parse)).ToList();
+        var queries = File.ReadLines(file + ".scen")
+            .Select(line => line.Split('\t'))
+            .Where(fields => fields.Length > 8)
+            .Select(fields => Array.ConvertAll(fields[4..8], int.Parse))
+            .ToList();
         var pathfinder = new SceneObject().AddComponent<XPathfinder>();
         pathfinder.ImportData(map);
         var textbook = new TextbookSearch([.. map.tiles], map.width);
@@ -34,11 +37,21 @@ internal sealed class PathBenchmark : IBenchmark
                 pathfinder.PathFind(Centre(query[0], query[1]), Centre(query[2], query[3]), static _ => { });
         }
 
-        var seconds = Measure.Seconds(3, Ours, () => queries.ForEach(q => textbook.Find(q[0] + q[1] * map.width, q[2] + q[3] * map.width)));
+        var seconds = Measure.Seconds(
+            3,
+            Ours,
+            () => queries.ForEach(q => textbook.Find(q[0] + q[1] * map.width, q[2] + q[3] * map.width))
+        );
         var work = $"Path requests on {Path.GetFileNameWithoutExtension(file)}";
         return
         [
-            Row.AtLeast(work, 2, seconds[1] / seconds[0], "x as fast as textbook A*", $"{seconds[0] * 1000 / queries.Count:0.###} ms each"),
+            Row.AtLeast(
+                work,
+                2,
+                seconds[1] / seconds[0],
+                "x as fast as textbook A*",
+                $"{seconds[0] * 1000 / queries.Count:0.###} ms each"
+            ),
             Row.AtMost($"{work}, allocated", 0, Measure.Allocated(Ours), " bytes"),
         ];
     }

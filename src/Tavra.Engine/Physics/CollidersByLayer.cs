@@ -9,7 +9,10 @@ namespace Tavra.Engine.Physics;
 /// </summary>
 internal static class CollidersByLayer
 {
-    private static readonly List<Collider>[] Lists = [.. Enumerable.Range(0, Layers.Count).Select(_ => new List<Collider>())];
+    private static readonly List<Collider>[] Lists =
+    [
+        .. Enumerable.Range(0, Layers.Count).Select(_ => new List<Collider>()),
+    ];
     private static bool sorted;
     private static int occupied;
 

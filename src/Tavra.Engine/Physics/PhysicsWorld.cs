@@ -15,14 +15,14 @@ public static class PhysicsWorld
     )
     {
         hit = default;
-while (CollidersByLayer.TakeLayer(ref layerMask) is { } colliders)
-{
-foreach (var collider in colliders)
+        while (CollidersByLayer.TakeLayer(ref layerMask) is { } colliders)
         {
-            if (collider.Cast(ray, 0f, maxDistance, out var nearer))
-                (hit, maxDistance) = (nearer, nearer.Distance);
+            foreach (var collider in colliders)
+            {
+                if (collider.Cast(ray, 0f, maxDistance, out var nearer))
+                    (hit, maxDistance) = (nearer, nearer.Distance);
+            }
         }
-}
         return hit.Collider is not null;
     }
 
@@ -50,14 +50,14 @@ foreach (var collider in colliders)
     public static void SphereCastAll(Ray ray, float radius, float maxDistance, int layerMask, List<RayHit> hits)
     {
         hits.Clear();
-while (CollidersByLayer.TakeLayer(ref layerMask) is { } colliders)
-{
-foreach (var collider in colliders)
+        while (CollidersByLayer.TakeLayer(ref layerMask) is { } colliders)
         {
-            if (collider.Cast(ray, MathF.Max(radius, 0f), maxDistance, out var hit))
-                hits.Add(hit);
+            foreach (var collider in colliders)
+            {
+                if (collider.Cast(ray, MathF.Max(radius, 0f), maxDistance, out var hit))
+                    hits.Add(hit);
+            }
         }
-}
         hits.Sort(static (a, b) => a.Distance.CompareTo(b.Distance));
     }
 }

@@ -72,7 +72,10 @@ public sealed class CameraAndControlTests : EngineTest
         TouchInput.SetCamera(camera);
         InputFeed.Finger(1, TouchPhase.Began, new Vector2(Screen.Width, Screen.Height) / 2f);
         Step();
-        Assert.Equal((true, false, ground.SceneObject), (TouchInput.TouchBegan, TouchInput.TouchEnd, TouchInput.LastTouchObject));
+        Assert.Equal(
+            (true, false, ground.SceneObject),
+            (TouchInput.TouchBegan, TouchInput.TouchEnd, TouchInput.LastTouchObject)
+        );
 
         TouchInput.OcclusionDetection();
         Assert.Equal((0.25f, 1f), (near.Material!.Color.A, far.Material!.Color.A));
@@ -89,7 +92,17 @@ public sealed class CameraAndControlTests : EngineTest
         keys.OnKeyJoyStickUpdate = (x, y) => heard.Add($"{x},{y}");
         keys.OnKeyJoyStickEnd = () => heard.Add("end");
         keys.RegisterAction(KeyCode.W, () => keys.RegisterAction(KeyCode.Space, () => heard.Add("space")));
-        foreach (var (key, down) in ((KeyCode, bool)[])[(KeyCode.S, true), (KeyCode.W, true), (KeyCode.S, false), (KeyCode.W, false), (KeyCode.Space, true), (KeyCode.Space, false)])
+        foreach (
+            var (key, down) in ((KeyCode, bool)[])
+                [
+                    (KeyCode.S, true),
+                    (KeyCode.W, true),
+                    (KeyCode.S, false),
+                    (KeyCode.W, false),
+                    (KeyCode.Space, true),
+                    (KeyCode.Space, false),
+                ]
+        )
         {
             InputFeed.Key(key, down);
             Step();

@@ -29,8 +29,20 @@ public sealed class UnitTests : EngineTest
 
     public UnitTests()
     {
-        AnimatorControl.InitAnimationStates(new() { ["ready"] = 1, ["attack"] = 11, ["hit"] = 31 }, [1]);
-        Load([.. Enumerable.Range(0, 40).Select(row => row < 30 ? "....................#..................." : new string('.', 40))]);
+        AnimatorControl.InitAnimationStates(
+            new()
+            {
+                ["ready"] = 1,
+                ["attack"] = 11,
+                ["hit"] = 31,
+            },
+            [1]
+        );
+        Load([
+            .. Enumerable
+                .Range(0, 40)
+                .Select(row => row < 30 ? "....................#..................." : new string('.', 40)),
+        ]);
         unit.Reset();
         unit.position = At(2, 2);
         unit.lua_OnMoveStart = () => heard.Add("start");
@@ -179,7 +191,14 @@ public sealed class UnitTests : EngineTest
     [Fact]
     public void Chains_a_motion_from_the_end_of_another()
     {
-        unit.BeginMotion(9f, 9f, 0f, false, At(4, 2), _ => unit.BeginMotion(9f, 9f, 0f, false, At(4, 6), _ => heard.Add("done")));
+        unit.BeginMotion(
+            9f,
+            9f,
+            0f,
+            false,
+            At(4, 2),
+            _ => unit.BeginMotion(9f, 9f, 0f, false, At(4, 6), _ => heard.Add("done"))
+        );
         Run(1f);
         Near.Equal(At(4, 6), unit.position);
         Assert.Equal(["done"], heard);
@@ -209,13 +228,17 @@ public sealed class UnitTests : EngineTest
         var model = new SceneObject();
         new SceneObject("Hand").Transform.SetParent(model.Transform);
         model.AddComponent<BoxShape>().Size = new Vector3(1, 2, 1);
-        model.AddComponent<StateAnimator>().Controller = AnimationController.Parse("", JsonElement.Parse(Controller), _ => null!);
+        model.AddComponent<StateAnimator>().Controller = AnimationController.Parse(
+            "",
+            JsonElement.Parse(Controller),
+            _ => null!
+        );
         model.AddComponent<MeshRenderer>().SharedMaterial = new Material(
             new Shader(
                 """
                 @shader "Body"
-                @float _Brightness 0
-                @float _DissolveAmount 0
+                @property float _Brightness 0
+                @property float _DissolveAmount 0
                 @vertex
                 void main() { }
                 @fragment

@@ -82,7 +82,9 @@ public sealed class AnimationTests : EngineTest
         KeyframeClip.Parse("glow", JsonElement.Parse(Written)).Write(new BinaryWriter(stored));
         stored.Position = 0;
         var light = new SceneObject().AddComponent<Light>();
-        light.SceneObject.AddComponent<ClipPlayer>(player => player.Clip = KeyframeClip.Read(new BinaryReader(stored))).Advance(1f);
+        light
+            .SceneObject.AddComponent<ClipPlayer>(player => player.Clip = KeyframeClip.Read(new BinaryReader(stored)))
+            .Advance(1f);
         Assert.Equal(10f, light.Transform.EulerAngles.Y, 0.01f);
         Assert.Equal(new Color(0.25f, 1f, 1f), light.Color);
     }
@@ -104,10 +106,17 @@ public sealed class AnimationTests : EngineTest
     [InlineData("go == 1", "og == 1", "anyState[0].when: there is no parameter \"og\"")]
     [InlineData("\"loop\"", "\"looop\"", "states.move: \"looop\" is not one of")]
     public void Says_where_a_controller_is_wrong(string right, string wrong, string reason) =>
-        Assert.StartsWith(reason, Assert.Throws<InvalidDataException>(() => Parse(Controller.Replace(right, wrong))).Message);
+        Assert.StartsWith(
+            reason,
+            Assert.Throws<InvalidDataException>(() => Parse(Controller.Replace(right, wrong))).Message
+        );
 
     private static AnimationController Parse(string json) =>
-        AnimationController.Parse("", JsonElement.Parse(json), x => new(x, [new("Bone", BoneChannel.Position, [1f], [new(int.Parse(x), 0, 0, 0)])]));
+        AnimationController.Parse(
+            "",
+            JsonElement.Parse(json),
+            x => new(x, [new("Bone", BoneChannel.Position, [1f], [new(int.Parse(x), 0, 0, 0)])])
+        );
 
     private float After(float seconds)
     {

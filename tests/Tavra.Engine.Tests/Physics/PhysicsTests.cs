@@ -42,7 +42,10 @@ public sealed class PhysicsTests : EngineTest
         {
             var from = Anywhere().Normalized() * 9f;
             var hits = PhysicsWorld.SphereCastAll(new Ray(Site + from, Anywhere() - from), radius);
-            Assert.True(hits is [] || (hits is [var a, var b] && Vector3.Distance(a.Point, b.Point) < 0.01f), $"Cast {i}");
+            Assert.True(
+                hits is [] || (hits is [var a, var b] && Vector3.Distance(a.Point, b.Point) < 0.01f),
+                $"Cast {i}"
+            );
             met += hits.Length / 2;
         }
         Assert.InRange(met, 100, 400);
@@ -68,7 +71,9 @@ public sealed class PhysicsTests : EngineTest
     }
 
     private static float Top(int mask = Layers.Everything) =>
-        PhysicsWorld.Raycast(new Ray(Site + Vectors.Up * 2000f, Vectors.Down), out var hit, 2500f, mask) ? hit.Point.Y - Site.Y : float.NaN;
+        PhysicsWorld.Raycast(new Ray(Site + Vectors.Up * 2000f, Vectors.Down), out var hit, 2500f, mask)
+            ? hit.Point.Y - Site.Y
+            : float.NaN;
 
     private static T Place<T>(Vector3 offset = default)
         where T : Collider, new()

@@ -96,7 +96,11 @@ public partial class CombatUnitProxy : MoveUnitProxy
         );
     }
 
-    public override void OnBeforeRelease() => DeAttachMaterial();
+    public override void OnBeforeRelease()
+    {
+        DeAttachMaterial();
+        RemoveShadow();
+    }
 
     public override void Release()
     {

@@ -11,12 +11,25 @@ public sealed class GridTests : EngineTest
     [Fact]
     public void Reads_a_record_into_cells()
     {
-        var bytes = Convert.FromHexString("07000000" + "02000100" + "000028C1" + "00000000" + "02000000" + "070E" + "02000000" + "00000000" + "0000803F");
+        var bytes = Convert.FromHexString(
+            "07000000"
+                + "02000100"
+                + "000028C1"
+                + "00000000"
+                + "02000000"
+                + "070E"
+                + "02000000"
+                + "00000000"
+                + "0000803F"
+        );
         var record = XAstarData.FromBytes(bytes)!;
         Load(record);
 
         var cell = XPathUtil.GetNode(-10.5f, 0f)!;
-        Assert.Equal((At(-9.75f, 0.25f), true, true, false), (cell.position, cell.isSecurity, cell.isPK, cell.isOnlyPlayerSecurity));
+        Assert.Equal(
+            (At(-9.75f, 0.25f), true, true, false),
+            (cell.position, cell.isSecurity, cell.isPK, cell.isOnlyPlayerSecurity)
+        );
         Assert.True(XPathUtil.GetNodeByID(1) is { walkable: false, isPK: false, yCoord: Ground, x: 1 });
         Assert.Null(XPathUtil.GetNodeByIndex(2, 0));
         Assert.Equal(bytes, record.ToBytes());
@@ -36,7 +49,14 @@ public sealed class GridTests : EngineTest
         ];
         Assert.All(damaged, bytes => Assert.Null(XAstarData.FromBytes(bytes)));
 
-        pathfinder.ImportData(new XAstarData { width = 9, height = 9, offsetx = 4 });
+        pathfinder.ImportData(
+            new XAstarData
+            {
+                width = 9,
+                height = 9,
+                offsetx = 4,
+            }
+        );
         Assert.Equal((2, Vector2.Zero), (pathfinder.numCols, pathfinder.MapStartPosition));
         Assert.Contains(Errors, line => line.Contains("9 x 9"));
     }
@@ -67,10 +87,16 @@ public sealed class GridTests : EngineTest
         XPathUtil.SetDynmicObstacle(At(5.25f, 5.25f), 0.5f, marks);
         XPathUtil.SetDynmicWalkable(5.25f, 5.25f, walkable: true);
         field.DynamicRedoMapEdit([new(10, 10)]);
-        Assert.Equal((9, false, true), (marks.Count, XPathUtil.IsWalkable(At(5.25f, 5.25f), true), XPathUtil.IsWalkable(At(5.25f, 5.25f), false)));
+        Assert.Equal(
+            (9, false, true),
+            (marks.Count, XPathUtil.IsWalkable(At(5.25f, 5.25f), true), XPathUtil.IsWalkable(At(5.25f, 5.25f), false))
+        );
 
         XPathUtil.SetDynmicObstacle(At(0.1f, 0.1f), 0.5f, marks);
-        Assert.Equal((0, true, false), (marks.Count, XPathUtil.IsWalkable(At(5.25f, 5.25f)), XPathUtil.HasDynmicNotWalkable()));
+        Assert.Equal(
+            (0, true, false),
+            (marks.Count, XPathUtil.IsWalkable(At(5.25f, 5.25f)), XPathUtil.HasDynmicNotWalkable())
+        );
     }
 
     [Fact]
@@ -78,9 +104,15 @@ public sealed class GridTests : EngineTest
     {
         Load("..#.");
         var start = At(0.05f, 0.25f);
-        Near.Equal(At(0.95f, 0.25f), XPathUtil.GetMaxLineWalkable(Vectors.Right, start, float.PositiveInfinity, 0.3f, true));
+        Near.Equal(
+            At(0.95f, 0.25f),
+            XPathUtil.GetMaxLineWalkable(Vectors.Right, start, float.PositiveInfinity, 0.3f, true)
+        );
         Near.Equal(At(1.6f, 0.25f), XPathUtil.GetLineWalkablePoint(Vectors.Right, At(1f, 0.25f), 1f, 0.3f, true));
-        Near.Equal(At(1.75f, 0.25f), XPathUtil.FindAroundWalkablePoint(At(1.25f, 0.25f), Vectors.Forward / 2f, 0f, 90f));
+        Near.Equal(
+            At(1.75f, 0.25f),
+            XPathUtil.FindAroundWalkablePoint(At(1.25f, 0.25f), Vectors.Forward / 2f, 0f, 90f)
+        );
         foreach (var step in (float[])[0f, -1f, 1e-12f, float.NaN])
         {
             Assert.Equal(start, XPathUtil.GetMaxLineWalkable(Vectors.Right, start, 1f, step, true));

@@ -11,8 +11,18 @@ public sealed class PathTests : EngineTest
         var random = new Random(7);
         for (var round = 0; round < 120; round++)
         {
-            var (width, height, density) = (random.Next(1, 70), random.Next(1, 70), round % 10 == 0 ? 0.99 : random.NextDouble() * 0.65);
-            var map = Record([.. Enumerable.Range(0, height).Select(_ => string.Concat(Enumerable.Range(0, width).Select(_ => random.NextDouble() < density ? '#' : '.')))]);
+            var (width, height, density) = (
+                random.Next(1, 70),
+                random.Next(1, 70),
+                round % 10 == 0 ? 0.99 : random.NextDouble() * 0.65
+            );
+            var map = Record([
+                .. Enumerable
+                    .Range(0, height)
+                    .Select(_ =>
+                        string.Concat(Enumerable.Range(0, width).Select(_ => random.NextDouble() < density ? '#' : '.'))
+                    ),
+            ]);
             (map.offsetx, map.offsetz) = (random.Next(-40, 40) * 0.5f, random.Next(-40, 40));
             map.heights = map.heights.ConvertAll(_ => round % 2 == 0 ? 0f : Ground + random.NextSingle());
             Compare(map, random, requests: 60, diagonal: round % 7 != 0);
@@ -30,7 +40,10 @@ public sealed class PathTests : EngineTest
     [InlineData(6, 2, "00 10 11 20 21 31 32 30 41 42 51 52 62")]
     [InlineData(3, 1, "00 10 11 20 21 31")]
     public void Tests_a_line_on_the_cells_at_both_its_sides(int x, int z, string cells) =>
-        Assert.Equal(cells, string.Join(' ', PathLineOptimization.CheckBresenhamNodes(default, new(x, z)).Select(c => $"{c.X}{c.Y}")));
+        Assert.Equal(
+            cells,
+            string.Join(' ', PathLineOptimization.CheckBresenhamNodes(default, new(x, z)).Select(c => $"{c.X}{c.Y}"))
+        );
 
     [Fact]
     public void Slips_diagonally_between_two_blocked_cells() =>
@@ -54,11 +67,15 @@ public sealed class PathTests : EngineTest
     {
         var field = Field();
         Action<List<Vector3>> ignore = _ => { };
-        field.PathFind(At(1, 1), At(9, 1), points =>
-        {
-            field.PathFind(At(5, 5), At(5, 15), ignore);
-            Assert.Equal([At(1, 1), At(9, 1)], points);
-        });
+        field.PathFind(
+            At(1, 1),
+            At(9, 1),
+            points =>
+            {
+                field.PathFind(At(5, 5), At(5, 15), ignore);
+                Assert.Equal([At(1, 1), At(9, 1)], points);
+            }
+        );
         Assert.Equal(0, AllocatedBy(() => field.PathFind(At(1, 1), At(17, 9), ignore)));
     }
 
@@ -75,7 +92,10 @@ public sealed class PathTests : EngineTest
 
         corridor.NeighbourCheck(ignoreDynmicNotWalkNode: true);
         var opened = corridor.GetNodeFromOpenList(1)!;
-        Assert.Equal((10, 180, 190, 0, true), (opened.G, opened.H, opened.F, opened.parent!.ID, corridor.OnClosedList(0)));
+        Assert.Equal(
+            (10, 180, 190, 0, true),
+            (opened.G, opened.H, opened.F, opened.parent!.ID, corridor.OnClosedList(0))
+        );
     }
 
     private static List<Vector3>? Find(XPathfinder pathfinder, Vector3 start, Vector3 end, int cut = 0)
@@ -96,6 +116,9 @@ public sealed class PathTests : EngineTest
         }
 
         Vector3 Anywhere() =>
-            At(map.offsetx + random.NextSingle() * (map.width / 2f + 1) - 0.5f, map.offsetz + random.NextSingle() * (map.height / 2f + 1) - 0.5f);
+            At(
+                map.offsetx + random.NextSingle() * (map.width / 2f + 1) - 0.5f,
+                map.offsetz + random.NextSingle() * (map.height / 2f + 1) - 0.5f
+            );
     }
 }

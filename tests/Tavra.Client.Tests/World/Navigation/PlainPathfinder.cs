@@ -84,7 +84,12 @@ internal sealed class PlainPathfinder(XAstarData map, bool diagonal)
     private bool Free((int X, int Z) c) => Inside(c) && (map.tiles[c.X + c.Z * map.width] & 1) != 0;
 
     private List<(int X, int Z)> Square((int X, int Z) c, int r) =>
-        [.. from z in Enumerable.Range(c.Z - r, 2 * r + 1) from x in Enumerable.Range(c.X - r, 2 * r + 1) where Free((x, z)) select (x, z)];
+        [
+            .. from z in Enumerable.Range(c.Z - r, 2 * r + 1)
+            from x in Enumerable.Range(c.X - r, 2 * r + 1)
+            where Free((x, z))
+            select (x, z),
+        ];
 
     private List<(int X, int Z)> Search((int X, int Z) start, (int X, int Z) end)
     {
@@ -143,7 +148,11 @@ internal sealed class PlainPathfinder(XAstarData map, bool diagonal)
         }
         for (var a = path.Count - 1; a >= 0; a--)
         {
-            var i = path.FindIndex(0, Math.Max(a - 1, 0), cell => Line(path[a], cell)[1..^1].All(c => !Inside(c) || Free(c)));
+            var i = path.FindIndex(
+                0,
+                Math.Max(a - 1, 0),
+                cell => Line(path[a], cell)[1..^1].All(c => !Inside(c) || Free(c))
+            );
             if (i < 0)
                 continue;
             path.RemoveRange(i + 1, a - i - 1);
