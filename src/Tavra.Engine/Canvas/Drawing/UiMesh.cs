@@ -35,6 +35,13 @@ public sealed class UiMesh
         indices.AddRange(a, b, c);
     }
 
+    /// <summary>Adds a triangle for each three indices.</summary>
+    public void AddTriangles(ReadOnlySpan<int> corners)
+    {
+        for (; corners.Length >= 3; corners = corners[3..])
+            AddTriangle(corners[0], corners[1], corners[2]);
+    }
+
     /// <summary>Adds a quad for each four vertices, which go round it.</summary>
     public void AddQuads(ReadOnlySpan<Vertex> corners)
     {
