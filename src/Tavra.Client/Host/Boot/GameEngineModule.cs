@@ -7,6 +7,7 @@ using Tavra.Client.Host.Views;
 using Tavra.Client.Launcher;
 using Tavra.Client.Launcher.Sdk;
 using Tavra.Client.Net.WordFilter;
+using Tavra.Client.Ui.Joystick;
 using Tavra.Client.Ui.Root;
 using Tavra.Client.World.Cameras;
 using Tavra.Client.World.Controls;
@@ -69,6 +70,7 @@ public sealed class GameEngineModule : BaseAppModule
         LoaderManager.Instance?.Destroy();
         GameContext.RemoveAllCallback();
         UIAlert.instance?.OnDestroy();
+        UIJoyStick.Destroy();
         instance = null;
     }
 }

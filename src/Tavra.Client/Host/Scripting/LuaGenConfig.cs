@@ -20,11 +20,17 @@ using Tavra.Client.Net.Http;
 using Tavra.Client.Net.Sockets;
 using Tavra.Client.Net.WordFilter;
 using Tavra.Client.Ui;
+using Tavra.Client.Ui.Animated;
+using Tavra.Client.Ui.Buttons;
+using Tavra.Client.Ui.Guide;
 using Tavra.Client.Ui.Images;
+using Tavra.Client.Ui.Joystick;
 using Tavra.Client.Ui.Loading;
 using Tavra.Client.Ui.RichText;
 using Tavra.Client.Ui.Root;
 using Tavra.Client.Ui.Root.Fitting;
+using Tavra.Client.Ui.Scrolling;
+using Tavra.Client.Ui.ToolTips;
 using Tavra.Client.World.Animation;
 using Tavra.Client.World.Cameras;
 using Tavra.Client.World.Controls;
@@ -314,6 +320,27 @@ public static partial class LuaGenConfig
         typeof(UIEventListener),
         typeof(UIImageUV),
         typeof(UIPolygon),
+        // Widgets
+        typeof(ArrowAnim),
+        typeof(GUIAltasIcon),
+        typeof(GUICustomImage),
+        typeof(GUIDynamicImage),
+        typeof(GUIHttpImage),
+        typeof(GUIScrollRect),
+        typeof(GUIScrollRectCenter),
+        typeof(GUIScrollRectSnap),
+        typeof(GUITabBar),
+        typeof(GUITabButton),
+        typeof(GuideItemBgRenderer),
+        typeof(HighlightMask),
+        typeof(SoulItemEffect),
+        typeof(ToolTip),
+        typeof(ToolTipEventListener),
+        typeof(ToolTipHandler),
+        typeof(ToolTipText),
+        typeof(UButton),
+        typeof(UIJoyStick),
+        typeof(UIScaleAnimation),
         // Network
         typeof(GameExtResUpdater),
         typeof(GameUpdaterState),

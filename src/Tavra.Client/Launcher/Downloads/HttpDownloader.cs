@@ -53,5 +53,15 @@ public static class HttpDownloader
         Action<float>? onDownloadProgress = null
     ) => PlainGet.Run(url, onDownloadFinished, onDownloadProgress);
 
+    /// <summary>Gets an address with a query that is encoded already, and so must not be escaped with the rest.</summary>
+    internal static IEnumerator DownloadWithQuery(string url, string query, Action<bool, WebRequest> onDownloadFinished)
+    {
+        var download = PlainGet with
+        {
+            Begin = address => WebRequest.Get($"{address}{(address.Contains('?') ? '&' : '?')}{query}"),
+        };
+        return download.Run(url, onDownloadFinished, null);
+    }
+
     public static double GenTotalMillseconds() => RequestUrl.MillisecondsSince1970;
 }

@@ -100,6 +100,10 @@ public class HttpRequest
     /// <summary>Stops a request. Its callback is never called.</summary>
     public void CancelRequestByUrl(FrameTask? c) => c?.Stop();
 
+    /// <param name="query">Encoded already; it goes on the wire as it stands.</param>
+    internal FrameTask RequestWithQuery(string path, string query, Action<string?> callback) =>
+        TaskHost.StartTask(HttpDownloader.DownloadWithQuery(path, query, AsText(callback)));
+
     private static FrameTask Start(
         string path,
         Action<bool, WebRequest> onFinished,

@@ -61,6 +61,10 @@ public class SoulItemEffect : MeshModifier
         }
 
         void AddPoint(Vector2 fromCentre, float alpha) =>
-            mesh.AddVertex(LayoutRect.SizeDelta * fromCentre, Color.White.WithAlpha(alpha), uv.Center + uv.Size * fromCentre);
+            mesh.AddVertex(
+                LayoutRect.SizeDelta * fromCentre,
+                Color.White.WithAlpha(alpha),
+                uv.Center + uv.Size * fromCentre
+            );
     }
 }

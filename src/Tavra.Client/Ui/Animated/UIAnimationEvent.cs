@@ -14,6 +14,10 @@ public class UIAnimationEvent : SceneComponent
     {
         ShowDemo.Live()?.SetActive(false);
         // Not a task: that would end if the hidden object were its own.
-        Tweening.Sequence().AppendPause(delayTime).AppendCallback(() => ShowDemo.Live()?.SetActive(true)).SetTarget(this);
+        Tweening
+            .Sequence()
+            .AppendPause(delayTime)
+            .AppendCallback(() => ShowDemo.Live()?.SetActive(true))
+            .SetTarget(this);
     }
 }

@@ -29,7 +29,15 @@ public class UIScaleAnimation : SceneComponent
     [Serialized]
     private float ScaleFirst { get; set; } = 0.6f;
 
-    public void SetTweenPara(float scaleMin, float scaleMax, float duration, float interval, Ease toMin, Ease toMax, bool popIn)
+    public void SetTweenPara(
+        float scaleMin,
+        float scaleMax,
+        float duration,
+        float interval,
+        Ease toMin,
+        Ease toMax,
+        bool popIn
+    )
     {
         (ScaleMin, ScaleMax, Duration, Interal) = (scaleMin, scaleMax, duration, interval);
         (CurveToMin, CurveToMax, firstAni) = (toMin, toMax, popIn);

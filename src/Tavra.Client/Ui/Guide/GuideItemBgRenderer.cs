@@ -20,7 +20,8 @@ public class GuideItemBgRenderer : MeshModifier
         set => ChangeMesh(ref field, value);
     } = new(100f, 100f, 200f, 200f);
 
-    private static ReadOnlySpan<int> Triangles => [0, 4, 2, 0, 1, 4, 1, 5, 4, 1, 7, 5, 2, 4, 6, 2, 6, 7, 3, 7, 1, 3, 2, 7];
+    private static ReadOnlySpan<int> Triangles =>
+        [0, 4, 2, 0, 1, 4, 1, 5, 4, 1, 7, 5, 2, 4, 6, 2, 6, 7, 3, 7, 1, 3, 2, 7];
 
     public override void OnStart()
     {

@@ -143,6 +143,10 @@ public class UIJoyStick : SingletonComponent<UIJoyStick>, IFrameHook
     {
         moveDir = offset.Normalized();
         knob.Transform.LocalPosition = new Vector3(moveDir * Scalar.Clamp(offset.Length(), 0f, mRadius), 0f);
-        arrow.Transform.Rotation = Rotations.Euler(0f, 0f, MathF.Atan2(-moveDir.X, moveDir.Y) * Scalar.RadiansToDegrees);
+        arrow.Transform.Rotation = Rotations.Euler(
+            0f,
+            0f,
+            MathF.Atan2(-moveDir.X, moveDir.Y) * Scalar.RadiansToDegrees
+        );
     }
 }

@@ -26,48 +26,124 @@ public partial class GUIScrollRect
         AutoHideAndExpandViewport,
     }
 
-    public LayoutRect? content { get => Content; set => Content = value; }
+    public LayoutRect? content
+    {
+        get => Content;
+        set => Content = value;
+    }
 
-    public LayoutRect? viewport { get => Viewport; set => Viewport = value; }
+    public LayoutRect? viewport
+    {
+        get => Viewport;
+        set => Viewport = value;
+    }
 
-    public bool horizontal { get => Horizontal; set => Horizontal = value; }
+    public bool horizontal
+    {
+        get => Horizontal;
+        set => Horizontal = value;
+    }
 
-    public bool vertical { get => Vertical; set => Vertical = value; }
-
-    [Serialized]
-    public MovementType movementType { get => (MovementType)Edges; set => Edges = (ScrollEdges)value; }
-
-    public float elasticity { get => Elasticity; set => Elasticity = value; }
-
-    public bool inertia { get => Inertia; set => Inertia = value; }
-
-    [Serialized]
-    public float decelerationRate { get => SpeedKept; set => SpeedKept = value; }
-
-    [Serialized]
-    public float scrollSensitivity { get => WheelStep; set => WheelStep = value; }
-
-    public UiScrollbar? horizontalScrollbar { get => HorizontalScrollbar; set => HorizontalScrollbar = value; }
-
-    public UiScrollbar? verticalScrollbar { get => VerticalScrollbar; set => VerticalScrollbar = value; }
-
-    [Serialized]
-    public ScrollbarVisibility horizontalScrollbarVisibility { get => (ScrollbarVisibility)HorizontalScrollbarShowing; set => HorizontalScrollbarShowing = (ScrollbarShowing)value; }
+    public bool vertical
+    {
+        get => Vertical;
+        set => Vertical = value;
+    }
 
     [Serialized]
-    public ScrollbarVisibility verticalScrollbarVisibility { get => (ScrollbarVisibility)VerticalScrollbarShowing; set => VerticalScrollbarShowing = (ScrollbarShowing)value; }
+    public MovementType movementType
+    {
+        get => (MovementType)Edges;
+        set => Edges = (ScrollEdges)value;
+    }
 
-    public float horizontalScrollbarSpacing { get => HorizontalScrollbarSpacing; set => HorizontalScrollbarSpacing = value; }
+    public float elasticity
+    {
+        get => Elasticity;
+        set => Elasticity = value;
+    }
 
-    public float verticalScrollbarSpacing { get => VerticalScrollbarSpacing; set => VerticalScrollbarSpacing = value; }
+    public bool inertia
+    {
+        get => Inertia;
+        set => Inertia = value;
+    }
 
-    public Vector2 velocity { get => Velocity; set => Velocity = value; }
+    [Serialized]
+    public float decelerationRate
+    {
+        get => SpeedKept;
+        set => SpeedKept = value;
+    }
 
-    public Vector2 normalizedPosition { get => Position; set => Position = value; }
+    [Serialized]
+    public float scrollSensitivity
+    {
+        get => WheelStep;
+        set => WheelStep = value;
+    }
 
-    public float horizontalNormalizedPosition { get => HorizontalPosition; set => HorizontalPosition = value; }
+    public UiScrollbar? horizontalScrollbar
+    {
+        get => HorizontalScrollbar;
+        set => HorizontalScrollbar = value;
+    }
 
-    public float verticalNormalizedPosition { get => VerticalPosition; set => VerticalPosition = value; }
+    public UiScrollbar? verticalScrollbar
+    {
+        get => VerticalScrollbar;
+        set => VerticalScrollbar = value;
+    }
+
+    [Serialized]
+    public ScrollbarVisibility horizontalScrollbarVisibility
+    {
+        get => (ScrollbarVisibility)HorizontalScrollbarShowing;
+        set => HorizontalScrollbarShowing = (ScrollbarShowing)value;
+    }
+
+    [Serialized]
+    public ScrollbarVisibility verticalScrollbarVisibility
+    {
+        get => (ScrollbarVisibility)VerticalScrollbarShowing;
+        set => VerticalScrollbarShowing = (ScrollbarShowing)value;
+    }
+
+    public float horizontalScrollbarSpacing
+    {
+        get => HorizontalScrollbarSpacing;
+        set => HorizontalScrollbarSpacing = value;
+    }
+
+    public float verticalScrollbarSpacing
+    {
+        get => VerticalScrollbarSpacing;
+        set => VerticalScrollbarSpacing = value;
+    }
+
+    public Vector2 velocity
+    {
+        get => Velocity;
+        set => Velocity = value;
+    }
+
+    public Vector2 normalizedPosition
+    {
+        get => Position;
+        set => Position = value;
+    }
+
+    public float horizontalNormalizedPosition
+    {
+        get => HorizontalPosition;
+        set => HorizontalPosition = value;
+    }
+
+    public float verticalNormalizedPosition
+    {
+        get => VerticalPosition;
+        set => VerticalPosition = value;
+    }
 
     public void OnInitializePotentialDrag(PointerEvent pointer) => OnDragPrepare(pointer);
 

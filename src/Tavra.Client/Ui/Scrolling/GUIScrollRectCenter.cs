@@ -22,5 +22,7 @@ public class GUIScrollRectCenter : ScrollCentring
     }
 
     private static float HeightOf(LayoutRect child) =>
-        child.GetComponent<LayoutHints>() is { PreferredHeight: >= 0f } hints ? hints.PreferredHeight : child.SizeDelta.Y;
+        child.GetComponent<LayoutHints>() is { PreferredHeight: >= 0f } hints
+            ? hints.PreferredHeight
+            : child.SizeDelta.Y;
 }

@@ -47,7 +47,10 @@ public abstract class ScrollCentring : UiComponent
         if (content.GetComponent<GroupLayout>() is not { } layout)
             return;
         View.Edges = (ScrollEdges)movementType;
-        List<LayoutRect> children = [.. content.Transform.Children.ToArray().Select(LayoutRect.Of).OfType<LayoutRect>()];
+        List<LayoutRect> children =
+        [
+            .. content.Transform.Children.ToArray().Select(LayoutRect.Of).OfType<LayoutRect>(),
+        ];
         if (layout is RowLayout)
             children.RemoveAll(child => !child.SceneObject.IsActive);
         if (children.Count == 0)
@@ -78,7 +81,12 @@ public abstract class ScrollCentring : UiComponent
     protected abstract void AddColumn(List<LayoutRect> children, float spacing);
 
     /// <summary>Adds a position for each step, before taking that step.</summary>
-    protected void AddSteps(float position, IEnumerable<float> steps, float min = float.MinValue, float max = float.MaxValue)
+    protected void AddSteps(
+        float position,
+        IEnumerable<float> steps,
+        float min = float.MinValue,
+        float max = float.MaxValue
+    )
     {
         foreach (var step in steps)
         {

@@ -1,0 +1,85 @@
+using Tavra.Client.Foundation.Utilities;
+using Tavra.Client.Host.Bundles;
+using Tavra.Client.Host.Images;
+using Tavra.Engine.Canvas;
+using Tavra.Engine.Rendering;
+using Tavra.Engine.Scenes;
+
+namespace Tavra.Client.Ui.Images;
+
+/// <summary>Shows sprites by name from an atlas bundle, which all icons that name it share.</summary>
+public class GUIAltasIcon : SceneComponent
+{
+    private static readonly Dictionary<string, LoadedAssetBundle> bundles = [];
+
+    public string assetbundleUrl = "";
+
+    private UiImage? image;
+    private string _spName = "";
+    private bool hasFailed;
+
+    // Only an icon whose own load brought the bundle holds it.
+    private (string Url, LoadedAssetBundle Record)? reference;
+
+    /// <summary>An empty name hides the icon's object.</summary>
+    public void SetIcon(string? spriteName)
+    {
+        image = image.Live() ?? GetComponent<UiImage>();
+        if (image is null)
+            return;
+        SceneObject.SetActive(!string.IsNullOrEmpty(spriteName));
+        if (string.IsNullOrEmpty(spriteName))
+            return;
+        image.Enabled = true;
+        if (spriteName == _spName && !hasFailed)
+            return;
+        (_spName, hasFailed) = (spriteName, false);
+        var url = assetbundleUrl;
+        if (SharedBundle(url) is { } atlas)
+            Show(atlas);
+        else
+            ImageBundles.Load(url, record => OnLoaded(url, record));
+    }
+
+    public override void OnDestroy() => Release();
+
+    private static LoadedAssetBundle? SharedBundle(string url)
+    {
+        ForgetIfUnloaded(url);
+        return bundles.GetValueOrDefault(url);
+    }
+
+    private static void ForgetIfUnloaded(string url)
+    {
+        if (bundles.GetValueOrDefault(url) is { isUnload: true })
+            bundles.Remove(url);
+    }
+
+    private void OnLoaded(string url, LoadedAssetBundle? record)
+    {
+        if (!IsAlive || url != assetbundleUrl)
+            return;
+        hasFailed = record is null;
+        if (record is null)
+            return;
+        if (reference?.Record != record && AssetBundleManager.Reference(record) is not null)
+        {
+            Release();
+            reference = (url, record);
+        }
+        bundles[url] = record;
+        Show(record);
+    }
+
+    private void Show(LoadedAssetBundle atlas) => image.Live()?.Sprite = atlas.LoadAsset<Sprite>(_spName);
+
+    private void Release()
+    {
+        if (reference is not var (url, record))
+            return;
+        reference = null;
+        if (!record.isUnload)
+            AssetBundleManager.Release(record.assetBundleName);
+        ForgetIfUnloaded(url);
+    }
+}
