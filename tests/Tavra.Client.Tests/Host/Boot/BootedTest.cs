@@ -52,6 +52,11 @@ public abstract class BootedTest : EngineTest
     private readonly RecordingActivity activity = new();
     private int printsTaken;
 
+    protected BootedTest() => Package = new TestPackage(PackageFolder);
+
+    /// <summary>A test may add bundles of its own before the hand-over.</summary>
+    protected TestPackage Package { get; }
+
     protected SceneObject Root => field ??= new SceneObject("Boot");
 
     protected List<string> SdkCalls => activity.Calls;
@@ -76,7 +81,7 @@ public abstract class BootedTest : EngineTest
     {
         ComponentTypes.Register(typeof(GameMain).Assembly);
         var bytecode = LuaCompiler.Compile(Encoding.UTF8.GetBytes(entryModule), "LuaStart.lua");
-        var package = new TestPackage(PackageFolder)
+        var package = Package
             .Bundle("ui/uiroot.ab", bundle => bundle.AddTemplate("uiroot", UiRoot))
             .Bundle("shader.ab", bundle => bundle.AddText("nothing", ""))
             .Bundle("data.ab", bundle => bundle.AddText("emoji", ""))

@@ -1,0 +1,73 @@
+using Tavra.Client.Tests.Host.Boot;
+using Tavra.Client.World.Units;
+using Tavra.Engine.Assets.Formats;
+using Tavra.Engine.Rendering;
+using Tavra.Engine.Scenes;
+
+namespace Tavra.Client.Tests.World;
+
+public sealed class ScriptedUnitTests : BootedTest
+{
+    public ScriptedUnitTests()
+    {
+        Package
+            .Bundle(
+                "configs/maps/1.ab",
+                bundle => bundle.AddText("1", TestMap.Record("........", "........").ToBytes())
+            )
+            .Bundle("fx/ice.ab", bundle => bundle.Add(AssetKind.Material, "ice", """{ "shader": "Tavra/Unlit" }"""));
+        Boot();
+    }
+
+    [Fact]
+    public void Walks_a_script_s_unit_across_a_packed_map_with_the_camera_behind_it()
+    {
+        Scripts.Run(
+            """
+            Host.AnimatorControl.InitAnimationStates({ ready = Host.ANIM_STATE.READY }, { 1 })
+            Host.XPathUtil.InitPathfinder(Host.SceneObject("Map"), 1)
+            local unit = Host.CombatUnitProxy()
+            unit:Reset()
+            unit:SetPositionAndDir(0.25, 0.25, 0)
+            unit:CreateBodyPart(1, 0, true):SetBodySceneObject(Host.SceneObject("Body"), "")
+            unit:SetAnimatorQueueTrigger({ 11, 12 })
+            unit:SetAnimatorQueueTrigger({ Host.AnimatorTriggerInfo(11, 0, 1) })
+            unit.lua_OnMoveEnd = function() print("lua: arrived") end
+            local camera = Host.CameraControl.Instance
+            camera:SetCamera(Host.SceneObject("Eye"):AddComponent(Host.Camera))
+            camera:FollowLookAt(unit, false, 10)
+            unit:MoveByTarget(Host.Vector3(3.5, 0, 0.5), 5, 12, 0)
+            """
+        );
+        StepFor(1f);
+        Assert.Contains("arrived", TakePrinted());
+        Near.Equal(TestMap.At(3.5f, -9.5f), Stage.Find("Eye")!.Transform.Position);
+        Assert.Empty(Errors);
+    }
+
+    [Fact]
+    public void Takes_a_second_material_off_one_unit_and_leaves_it_on_another()
+    {
+        var ((first, firstSkin), (second, secondSkin), (cancelled, bareSkin)) = (Frozen(), Frozen(), Frozen());
+        cancelled.DeAttachMaterial();
+        StepUntil(() => firstSkin.SharedMaterials.Length == 2 && secondSkin.SharedMaterials.Length == 2);
+
+        first.DeAttachMaterial();
+        Step(5);
+        Assert.Single(firstSkin.SharedMaterials);
+        Assert.Single(bareSkin.SharedMaterials);
+        Assert.True(secondSkin.SharedMaterials[1]!.IsAlive);
+        Assert.Same(second.mainBodyPart!.sceneUnitInfo!.materials.Single(), secondSkin.SharedMaterial);
+    }
+
+    private static (CombatUnitProxy, SkinnedRenderer) Frozen()
+    {
+        var skin = new SceneObject().AddComponent<SkinnedRenderer>();
+        skin.SharedMaterial = new Material(BuiltInShaders.Lit);
+        var unit = new CombatUnitProxy();
+        unit.Reset();
+        unit.CreateBodyPart(1, 0, isMainBody: true).SetBodySceneObject(skin.SceneObject);
+        unit.AttachMaterial("fx/ice.ab");
+        return (unit, skin);
+    }
+}
