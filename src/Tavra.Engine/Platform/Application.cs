@@ -3,6 +3,8 @@ namespace Tavra.Engine.Platform;
 /// <summary>The running process: its folders, its pace and its end. Folders use "/" and have no final one.</summary>
 public static class Application
 {
+    private static int mainThreadId;
+
     /// <summary>The player's own folder, which survives updates.</summary>
     public static string PersistentDataPath { get; private set; } = "";
 
@@ -23,6 +25,9 @@ public static class Application
 
     /// <summary>On from the engine's start until it has shut down.</summary>
     public static bool IsPlaying { get; internal set; }
+
+    /// <summary>Whether the caller is on the thread that started the engine, the only one that may use it.</summary>
+    public static bool IsMainThread => Environment.CurrentManagedThreadId == mainThreadId;
 
     /// <summary>Frames a second; 0 or less for no cap.</summary>
     public static int TargetFrameRate { get; set; } = 60;
@@ -52,6 +57,7 @@ public static class Application
         CommandLine = commandLine;
         IsEditor = isEditor;
         IsPlaying = true;
+        mainThreadId = Environment.CurrentManagedThreadId;
         Directory.CreateDirectory(TemporaryCachePath);
     }
 

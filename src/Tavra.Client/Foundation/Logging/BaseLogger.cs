@@ -106,6 +106,8 @@ public static partial class BaseLogger
     /// <param name="writeEditorLog">Whether to echo the line on the engine console.</param>
     public static void Log(string message, LogLevel level, bool writeEditorLog = true)
     {
+        if (openDebugger)
+            ShowOnScreen(message, level);
         listeners?.Invoke(message, level);
         if (filter?.Invoke(message) != true)
             writer?.WriteLog($"{Time.LocalNow:yyyy-MM-dd HH:mm:ss,fff}{message}", level, writeEditorLog);
@@ -136,6 +138,16 @@ public static partial class BaseLogger
 
     internal static string DescribeFailedCheck(object? message, object?[]? argv) =>
         message is null ? "comparison not pass!!" : LoggerStringFormat(message, argv);
+
+    private static void ShowOnScreen(string line, LogLevel level)
+    {
+        if (level is LogLevel.DEBUG or LogLevel.INFO)
+            GUIDebugger.Log(line);
+        else if (level is LogLevel.WARNING)
+            GUIDebugger.LogWarning(line);
+        else if (level is LogLevel.ERROR or LogLevel.EXCEPTION)
+            GUIDebugger.LogError(line);
+    }
 
     private static void ProcessExceptionReport(string message, string stackTrace, LogType type)
     {

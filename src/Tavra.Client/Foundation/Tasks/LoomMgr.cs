@@ -69,6 +69,15 @@ public sealed class LoomMgr : SceneComponent, IFrameHook
         return null;
     }
 
+    /// <summary>For the logger: without a dispatcher, this neither makes one nor logs.</summary>
+    internal static void QueueIfRunning(Action action)
+    {
+        if (_current is not { } dispatcher)
+            return;
+        lock (dispatcher._actions)
+            dispatcher._actions.Add(action);
+    }
+
     public override void OnCreate() => (_current, initialized) = (this, true);
 
     public override void OnDisable()

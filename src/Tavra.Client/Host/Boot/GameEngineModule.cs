@@ -65,12 +65,12 @@ public sealed class GameEngineModule : BaseAppModule
     public override void OnDestroy()
     {
         Tweening.Reset();
+        UIJoyStick.Destroy();
         ViewManager.Instance.Destroy();
         InputManager.Instance.Destroy();
         LoaderManager.Instance?.Destroy();
         GameContext.RemoveAllCallback();
         UIAlert.instance?.OnDestroy();
-        UIJoyStick.Destroy();
         instance = null;
     }
 }

@@ -1,0 +1,8 @@
+namespace Tavra.Client.Foundation.Logging;
+
+public enum GUIDebuggerItemType
+{
+    NORMAL,
+    WARNING,
+    ERROR,
+}
