@@ -2,7 +2,6 @@
 local cjson = require "cjson"
 local Server = require "Tavra.Server"
 local Tasks = require "Tavra.Tasks"
-local View = require "Tavra.Ui.View"
 local Village = require "Tavra.Village"
 
 local UIAlert = Host.UIAlert
@@ -11,18 +10,12 @@ local UIAlert = Host.UIAlert
 local vendor = {}
 
 local function logIn()
-    local view = View.open("login", Host.UIRoot.middleLayer)
-    Host.UIGameLoading.Close()
-    Host.GLogger.Info("The login screen is open")
-    View.onClick(view, "Enter", function()
-        Host.SDK.Instance:Call("login")
-    end)
-
+    Host.UIGameLoading.Show("Logging in")
     local account = cjson.decode(Tasks.await(function(done)
         vendor.SDK_LoginComplete = done
+        Host.SDK.Instance:Call("login")
     end))
-    Host.GLogger.Info("Logged in through the channel {0}", account.channel)
-    view:Destroy()
+    print("Logged in through the channel " .. account.channel)
 end
 
 function StartGame()

@@ -17,7 +17,7 @@ end
 function Music.fetchPack(done)
     local updater = Updater.Instance or Host.GameContext.root:AddComponent(Updater)
     updater:BeginDownload(function()
-        Host.GLogger.Info("The extension pack is installed")
+        print("The extension pack is installed")
         Music.play(wanted)
         done()
     end, function(problem)

@@ -51,7 +51,7 @@ end
 
 function Ogres.onDefeat()
     beaten = beaten + 1
-    Host.GLogger.Info("Ogres beaten: {0}", beaten)
+    print("Ogres beaten: " .. beaten)
     showQuest()
     if beaten == OGRES_TO_BEAT then
         Effects.sound("chime")
@@ -88,7 +88,7 @@ function Village.enter()
     setUpView(hero)
     Ogres.populate(hero)
     Areas.watch(hero, function(name)
-        Host.GLogger.Info("Entered {0}", name)
+        print("Entered " .. name)
         Hud.announce(AREAS[name].title)
         Music.play(AREAS[name].music)
     end)
@@ -112,7 +112,8 @@ end
 -- A drag turns the camera; only a press that stays where it is sends the hero off.
 local function readPointer()
     if Host.TouchInput.TouchBegan then
-        pressedAt = not Host.UIJoyStick.Instance.isDragging and Host.Touchscreen.GetTouch(0).Position
+        local position = Host.Touchscreen.GetTouch(0).Position
+        pressedAt = not Hud.isOnJoystick(position) and position
     elseif Host.TouchInput.TouchEnd and pressedAt then
         if Host.Vector2.Distance(pressedAt, Host.Touchscreen.GetTouch(0).Position) < LONGEST_TAP then
             tap()

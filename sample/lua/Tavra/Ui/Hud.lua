@@ -28,7 +28,21 @@ local function bindKeys()
     input:RegisterAction(Host.KeyCode.J, toggleJournal)
 end
 
+-- While the finger is on the stick, it must not turn the camera too.
+local function bindJoystick()
+    local stick, camera = Host.UIJoyStick, Host.CameraControl.Instance
+    stick.evtDir = Hero.steer
+    function stick.evtStart()
+        camera.freeCamera = false
+    end
+    function stick.evtEnd()
+        camera.freeCamera = true
+        Hero.letGo()
+    end
+end
+
 function Hud.open()
+    Host.UIRoot.nickLayer = Host.UIRoot.hudCanvasScaler.Transform
     view = View.open("hud", Host.UIRoot.lowLayer)
     cooldown = View.find(view, "Wave/Cooldown", Host.UiImage)
     banner = View.find(view, "Banner", Host.UiText)
@@ -38,8 +52,12 @@ function Hud.open()
     View.onClick(view, "Attack", Hero.attack)
     View.onClick(view, "Wave", Hero.castWave)
     View.onClick(view, "Journal", toggleJournal)
-    Host.UIJoyStick.evtDir, Host.UIJoyStick.evtEnd = Hero.steer, Hero.letGo
+    bindJoystick()
     bindKeys()
+end
+
+function Hud.isOnJoystick(point)
+    return View.find(view, "Joystick", Host.LayoutRect):ContainsScreenPoint(point, Host.UIRoot.uiCamera)
 end
 
 function Hud.setVisible(visible)

@@ -87,7 +87,7 @@ function Journal.open()
         loading, blur.Enabled = false, true
         view:SetActive(true)
         view.Transform:Find("Panel"):TweenScale(0.85, 0.2):From():SetEase(Host.Ease.OutBack)
-        Host.GLogger.Info("The journal is open")
+        print("The journal is open")
     end)
 end
 
