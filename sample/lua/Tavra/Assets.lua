@@ -2,7 +2,7 @@
 local Tasks = require "Tavra.Tasks"
 
 local Assets = {}
-local cache = Host.PreLoadAssetManager.Instance
+local templates = {}
 
 -- Loads templates and keeps their bundles for the rest of the run.
 function Assets.preload(addresses, onProgress)
@@ -10,7 +10,8 @@ function Assets.preload(addresses, onProgress)
     for _, address in ipairs(addresses) do
         Host.LoaderManager.Instance:Load(address .. ".ab", function(bundle)
             if bundle then
-                cache:CachePreAsset(address .. ".ab", bundle:GetAsset())
+                Host.AssetBundleManager.ReferenceAssetBundle(bundle.assetBundleName)
+                templates[address] = bundle:GetAsset()
             end
             arrived = arrived + 1
         end)
@@ -24,13 +25,14 @@ function Assets.preload(addresses, onProgress)
 end
 
 function Assets.spawn(address, parent)
-    local template = cache:GetPreAsset(address .. ".ab") or error(address .. " was not preloaded", 2)
+    local template = templates[address] or error(address .. " was not preloaded", 2)
     return Host.Template.Instantiate(template, parent)
 end
 
 function Assets.loadScene(name)
+    local bundle = "scenes/" .. name .. ".ab"
     Tasks.await(function(done)
-        Host.LoaderManager.Instance:Load("scenes/" .. name .. ".ab", done).sceneName = name
+        Host.LoaderManager.Instance:Load(bundle, done).sceneName = bundle
     end)
 end
 

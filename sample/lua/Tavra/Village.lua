@@ -31,8 +31,9 @@ local beaten = 0
 local function setUpView(hero)
     local camera, control = Host.Camera.Main, Host.CameraControl.Instance
     control:SetCamera(camera)
-    control:SetCameraDirection(Host.Vectors.Forward, 38)
+    control.angle = 38
     control.freeCamera = true
+    control.lookAtOffset = Host.Vector3(0, 1.2, 0)
     control:FollowLookAt(hero.proxy, false, 16)
     Host.TouchInput.SetCamera(camera)
 end

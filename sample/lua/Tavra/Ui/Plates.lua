@@ -1,7 +1,8 @@
 -- Names and health bars over the units' heads, and the numbers that float up from them.
 local Assets = require "Tavra.Assets"
 
-local HEAD_HEIGHT = 2.35
+-- In heights of the unit.
+local ABOVE_HEAD = 1.2
 
 local Plates, Plate = {}, {}
 Plate.__index = Plate
@@ -9,7 +10,7 @@ Plate.__index = Plate
 local shown = {}
 
 local function overHead(proxy)
-    return Host.GameUtility.GetScreenUIPos(Host.Camera.Main, proxy:GetHeightOffset(HEAD_HEIGHT))
+    return Host.GameUtility.GetScreenUIPos(Host.Camera.Main, proxy:GetHeightOffset(ABOVE_HEAD))
 end
 
 function Plates.add(proxy, name, color)

@@ -294,6 +294,7 @@ public static partial class LuaGenConfig
         typeof(TweenSequence),
         typeof(TweenSettings),
         typeof(Tweening),
+        typeof(ValueTween),
         // Foundation
         typeof(CoroutineManager),
         typeof(Extensions),
