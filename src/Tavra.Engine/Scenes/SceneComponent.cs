@@ -127,6 +127,8 @@ public abstract class SceneComponent : EngineObject
         Reconcile();
         if (created)
             Guarded.Call(this, static component => component.OnDestroy());
+        if (this is IReleaseHook holder)
+            Guarded.Call(holder, static hook => hook.OnRelease());
         StopAllTasks();
         SceneObject.Detach(this);
     }

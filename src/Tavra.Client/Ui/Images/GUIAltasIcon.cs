@@ -4,11 +4,12 @@ using Tavra.Client.Host.Images;
 using Tavra.Engine.Canvas;
 using Tavra.Engine.Rendering;
 using Tavra.Engine.Scenes;
+using Tavra.Engine.Scenes.Hooks;
 
 namespace Tavra.Client.Ui.Images;
 
 /// <summary>Shows sprites by name from an atlas bundle, which all icons that name it share.</summary>
-public class GUIAltasIcon : SceneComponent
+public class GUIAltasIcon : SceneComponent, IReleaseHook
 {
     private static readonly Dictionary<string, LoadedAssetBundle> bundles = [];
 
@@ -41,7 +42,7 @@ public class GUIAltasIcon : SceneComponent
             ImageBundles.Load(url, record => OnLoaded(url, record));
     }
 
-    public override void OnDestroy() => Release();
+    void IReleaseHook.OnRelease() => Release();
 
     private static LoadedAssetBundle? SharedBundle(string url)
     {

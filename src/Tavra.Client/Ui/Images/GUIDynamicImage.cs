@@ -16,9 +16,9 @@ public class GUIDynamicImage : LoadingImage
 
     public override void OnCreate() => Prepare(image = GetComponent<UiImage>());
 
-    public override void OnDestroy()
+    public override void OnRelease()
     {
-        base.OnDestroy();
+        base.OnRelease();
         image.Live()?.Sprite = null;
     }
 

@@ -26,9 +26,9 @@ public class GUIHttpImage : LoadingImage
         earlyPicture = null;
     }
 
-    public override void OnDestroy()
+    public override void OnRelease()
     {
-        base.OnDestroy();
+        base.OnRelease();
         download.Cancel();
         rawImage.Live()?.Texture = null;
     }

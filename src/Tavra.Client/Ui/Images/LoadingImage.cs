@@ -1,11 +1,12 @@
 using Tavra.Client.Host.Images;
 using Tavra.Engine.Canvas;
 using Tavra.Engine.Rendering;
+using Tavra.Engine.Scenes.Hooks;
 
 namespace Tavra.Client.Ui.Images;
 
 /// <summary>Feeds the graphic on its object from the texture service, holding one request at a time.</summary>
-public abstract class LoadingImage : UiComponent
+public abstract class LoadingImage : UiComponent, IReleaseHook
 {
     public bool setNativeSize;
 
@@ -18,7 +19,7 @@ public abstract class LoadingImage : UiComponent
     /// <summary>The address asked for last.</summary>
     protected string? Address { get; set; }
 
-    public override void OnDestroy()
+    public virtual void OnRelease()
     {
         EndRequest();
         (loadComplete, Address) = (null, null);

@@ -22,9 +22,10 @@ public sealed class BundleImageTests : BootedTest
     private static LoadedAssetBundle? LoadedAtlas => AssetBundleManager.GetLoadedAssetBundle(Atlas);
 
     [Fact]
-    public void An_icon_shows_its_latest_name_and_holds_the_atlas_once()
+    public void An_icon_shows_its_latest_name_and_holds_the_atlas_once_even_in_a_window_never_opened()
     {
         WriteAtlas();
+        canvas.SceneObject.SetActive(false);
         var (icon, early) = (Icon("icons"), Icon("icons"));
         icon.SetIcon("shield");
         early.DestroyNow();
