@@ -32,6 +32,7 @@ public static partial class LuaGenConfig
 
     public static readonly string[][] BlackList =
     [
+        [nameof(DateTime), ".ctor"],
         // A component is made by adding it to an object, and only the engine tells it of its life.
         [nameof(SceneComponent), ".ctor"],
         [nameof(SceneComponent), nameof(SceneComponent.OnCreate)],
@@ -40,7 +41,7 @@ public static partial class LuaGenConfig
         [nameof(SceneComponent), nameof(SceneComponent.OnDisable)],
     ];
 
-    /// <summary>The base library's vectors have hundreds of members that no game needs.</summary>
+    /// <summary>These types of the base library have hundreds of members that no game needs.</summary>
     public static readonly string[][] WhiteList =
     [
         [nameof(Vector2), "X", "Y"],
@@ -49,6 +50,7 @@ public static partial class LuaGenConfig
         [nameof(Vector3), "Zero", "One", "Length", "LengthSquared", "Distance", "Dot", "Lerp", "Min", "Max", "Abs"],
         [nameof(Vector4), "X", "Y", "Z", "W", "Zero", "One", "Length", "Dot", "Lerp"],
         [nameof(Quaternion), "X", "Y", "Z", "W", "Identity", "Inverse", "Normalize", "Dot"],
+        [nameof(DateTime), "Year", "Month", "Day", "DayOfWeek", "Hour", "Minute", "Second", "Millisecond", "Ticks"],
     ];
 
     public static readonly string[][] Liveness =

@@ -76,6 +76,7 @@ public static partial class LuaGenConfig
     [
         // Values
         typeof(Bounds),
+        typeof(DateTime),
         typeof(Chance),
         typeof(Color),
         typeof(Color32),
@@ -94,6 +95,9 @@ public static partial class LuaGenConfig
         // Containers
         typeof(List<int>),
         typeof(List<Vector3>),
+        typeof(List<BaseUnitProxy>),
+        typeof(List<GUITabButton>),
+        typeof(Dictionary<int, TextEx.EmojiInfo>),
         // Scenes and tasks
         typeof(EngineObject),
         typeof(FrameTask),
@@ -112,6 +116,7 @@ public static partial class LuaGenConfig
         typeof(Application),
         typeof(Device),
         typeof(KeyCode),
+        typeof(Keystroke),
         typeof(Keyboard),
         typeof(Mouse),
         typeof(MouseButton),
@@ -129,6 +134,7 @@ public static partial class LuaGenConfig
         typeof(AssetBundle),
         typeof(AssetRequest),
         typeof(BuiltInResources),
+        typeof(BundleRequest),
         typeof(CurveAsset),
         typeof(LoadedAssets),
         typeof(SceneLoader),
@@ -138,11 +144,14 @@ public static partial class LuaGenConfig
         typeof(Atmosphere),
         typeof(Camera),
         typeof(CameraClear),
+        typeof(CameraStage),
+        typeof(CommandList),
         typeof(ImageEffect),
         typeof(Light),
         typeof(Material),
         typeof(Mesh),
         typeof(MeshRenderer),
+        typeof(MeshTopology),
         typeof(PrimitiveShape),
         typeof(Primitives),
         typeof(RenderTexture),
@@ -226,6 +235,7 @@ public static partial class LuaGenConfig
         // Animation, physics and audio
         typeof(AnimationController),
         typeof(AnimationCulling),
+        typeof(AnimationParameter),
         typeof(BoxShape),
         typeof(CapsuleShape),
         typeof(ClipPlayer),
@@ -242,9 +252,11 @@ public static partial class LuaGenConfig
         typeof(StateAnimator),
         // Particles
         typeof(Burst),
+        typeof(EmitterShape),
         typeof(LineRenderer),
         typeof(MinMaxCurve),
         typeof(ParticleEmitter),
+        typeof(ParticleFacing),
         typeof(ParticleRenderer),
         typeof(ParticleScaling),
         typeof(TrailRenderer),
@@ -297,10 +309,12 @@ public static partial class LuaGenConfig
         typeof(ValueTween),
         // Foundation
         typeof(CoroutineManager),
+        typeof(CorotineInfo),
         typeof(Extensions),
         typeof(GameUtility),
         typeof(GLogger),
         typeof(LayerName),
+        typeof(LogLevel),
         typeof(MD5Hash),
         typeof(TransformUtil),
         // Launcher
@@ -395,7 +409,5 @@ public static partial class LuaGenConfig
         typeof(ShaderTextureSetter),
         typeof(ShadowManager),
         typeof(ShadowRenderer),
-        typeof(XNode),
-        typeof(XPathUtil),
     ];
 }
