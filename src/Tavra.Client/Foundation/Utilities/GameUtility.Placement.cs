@@ -27,21 +27,17 @@ public static partial class GameUtility
     /// <summary>Centres one or two rectangles on a point of the world, smaller when it is farther than the hero.</summary>
     public static void CaculateScreenPos(Camera? camera, Vector3 point, LayoutRect rect, LayoutRect? secondRect = null)
     {
-        if (camera is not { IsAlive: true })
-            return;
-        var distance = Vector3.Distance(point, camera.Transform.Position);
         var view = CameraControl.Exists ? CameraControl.Instance.viewDist : DefaultViewDistance;
-        var scale = distance == 0f ? 1f : MathF.Min(1f, view / distance);
-
-        rect.Transform.LocalScale = new Vector3(scale);
-        rect.AnchoredPosition =
-            camera.WorldToScreenPoint(point).XY() / UIRoot.scaleFactor - rect.SizeDelta * scale * 0.5f;
-        if (secondRect is { IsAlive: true })
-            (secondRect.AnchoredPosition, secondRect.Transform.LocalScale) = (
-                rect.AnchoredPosition,
-                new Vector3(scale)
-            );
+        PlaceOver(camera, point, rect, secondRect, view);
     }
+
+    /// <summary>The same for a story's camera, which follows no hero.</summary>
+    public static void CaculateStoryScreenPos(
+        Camera? camera,
+        Vector3 point,
+        LayoutRect rect,
+        LayoutRect? secondRect = null
+    ) => PlaceOver(camera, point, rect, secondRect, DefaultViewDistance);
 
     /// <summary>Shows a model on the nearest canvas above <paramref name="parent"/> that sorts for itself.</summary>
     /// <param name="parent">None to sort the model with the world again.</param>
@@ -53,15 +49,34 @@ public static partial class GameUtility
             return;
         }
 
-        for (var node = parent; node is not null; node = node.Parent)
-        {
-            if (node.GetComponent<UiCanvas>() is not { OverrideSorting: true } canvas)
-                continue;
+        var canvas = SortingCanvasOf(parent);
+        if (canvas is not null)
             SortRenderers(obj, canvas.SortingLayer, canvas.SortingOrder);
-            obj.Transform.LocalScale = new Vector3(pixelSize / UIRoot.canvasScaler!.ReferencePixelsPerUnit);
-            obj.Transform.Position = node.Position + new Vector3(0f, 0f, -5f);
+        var pixelsPerUnit = UIRoot.canvasScaler?.ReferencePixelsPerUnit ?? UiCanvas.UsualPixelsPerUnit;
+        obj.Transform.LocalScale = new Vector3(pixelSize / pixelsPerUnit);
+        if (canvas is { OverrideSorting: true })
+            obj.Transform.Position = canvas.Transform.Position + new Vector3(0f, 0f, -5f);
+    }
+
+    private static void PlaceOver(Camera? camera, Vector3 point, LayoutRect rect, LayoutRect? second, float view)
+    {
+        if (camera is not { IsAlive: true })
             return;
-        }
+        var distance = Vector3.Distance(point, camera.Transform.Position);
+        var scale = distance == 0f ? 1f : MathF.Min(1f, view / distance);
+        var position = camera.WorldToScreenPoint(point).XY() / UIRoot.scaleFactor - rect.SizeDelta * scale * 0.5f;
+        (rect.Transform.LocalScale, rect.AnchoredPosition) = (new Vector3(scale), position);
+        if (second is { IsAlive: true })
+            (second.Transform.LocalScale, second.AnchoredPosition) = (new Vector3(scale), position);
+    }
+
+    /// <summary>The nearest canvas that sorts for itself, or else the outermost.</summary>
+    private static UiCanvas? SortingCanvasOf(Transform? node)
+    {
+        if (node is null)
+            return null;
+        var own = node.GetComponent<UiCanvas>();
+        return own is { OverrideSorting: true } ? own : SortingCanvasOf(node.Parent) ?? own;
     }
 
     private static void SortRenderers(SceneObject root, string layer, int order)

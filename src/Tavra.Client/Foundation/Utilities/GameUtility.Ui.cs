@@ -1,8 +1,10 @@
 using Tavra.Client.Foundation.Logging;
 using Tavra.Engine.Canvas;
+using Tavra.Engine.Canvas.Controls;
 using Tavra.Engine.Platform;
 using Tavra.Engine.Scenes;
 using Tavra.Engine.Tweens;
+using Tavra.Lua;
 
 namespace Tavra.Client.Foundation.Utilities;
 
@@ -38,6 +40,16 @@ public static partial class GameUtility
             .To(() => rect.OffsetMin, offset => rect.OffsetMin = offset, target, seconds)
             .SetTarget(rect)
             .OnComplete(() => callback?.Invoke(""));
+
+    public static void AddOption(UiDropdown dropdown, string text) => dropdown.AddOptions([text]);
+
+    /// <summary>Replaces the options by the table's texts that have integer keys.</summary>
+    public static void SetDropdownOptions(UiDropdown dropdown, LuaTable table)
+    {
+        var texts = table.Pairs().Where(pair => pair.Key is int or long).Select(pair => pair.Value).OfType<string>();
+        dropdown.ClearOptions();
+        dropdown.AddOptions([.. texts]);
+    }
 
     /// <summary>
     /// Destroys it at the end of the frame. A scene object leaves its parent and lets go of its images at once, so

@@ -1,3 +1,4 @@
+using Tavra.Client.Foundation.Utilities;
 using Tavra.Engine.Maths;
 using Tavra.Engine.Scenes;
 
@@ -58,5 +59,11 @@ public static partial class LuaGenConfig
         [nameof(EngineObject), nameof(EngineObject.IsAlive)],
     ];
 
-    public static readonly string[][] TakesDestroyed = [];
+    /// <summary>To these a destroyed object is the same as nil.</summary>
+    public static readonly string[][] TakesDestroyed =
+    [
+        [nameof(Extensions), "IsNull", "SetGOActive", "SetActiveSelf", "AddListener", "RemoveListener"],
+        [nameof(GameUtility), "Destroy", "DestroyImmediate", "GetActive", "SetActive", "SetActiveSelf", "SetLayer"],
+        [nameof(GameUtility), "IsChild", "FindChild", "FindInChild", "AddChild", "GetTypeName"],
+    ];
 }

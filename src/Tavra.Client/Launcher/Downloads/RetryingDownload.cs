@@ -66,6 +66,9 @@ internal sealed record RetryingDownload(string Owner, int Attempts, float PauseS
 
     private string AddressOf(string url, int attempt)
     {
+        // A file's address is its plain path: escaped, a blank in the player's folder would lead nowhere.
+        if (WebRequest.LocalPathOf(url) is not null)
+            return url;
         var address = RequestUrl.Escape(ApplicationConfig.GetBackupCdnUrl(url, attempt >= BackupFromAttempt));
         return BustCache?.Invoke(address) ?? address;
     }
