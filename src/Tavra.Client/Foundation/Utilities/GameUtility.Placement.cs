@@ -52,7 +52,7 @@ public static partial class GameUtility
         var canvas = SortingCanvasOf(parent);
         if (canvas is not null)
             SortRenderers(obj, canvas.SortingLayer, canvas.SortingOrder);
-        var pixelsPerUnit = UIRoot.canvasScaler?.ReferencePixelsPerUnit ?? UiCanvas.UsualPixelsPerUnit;
+        var pixelsPerUnit = UIRoot.canvasScaler?.ReferencePixelsPerUnit ?? canvas?.ReferencePixelsPerUnit ?? 1f;
         obj.Transform.LocalScale = new Vector3(pixelSize / pixelsPerUnit);
         if (canvas is { OverrideSorting: true })
             obj.Transform.Position = canvas.Transform.Position + new Vector3(0f, 0f, -5f);

@@ -18,6 +18,7 @@ public sealed class AssetList : SceneComponent
 
     public override void OnStart()
     {
+        AppTools.MakeSureDirExists(ApplicationConfig.cacheRootPath);
         WriteToCache(bytes1);
         WriteToCache(bytes2);
     }

@@ -1,0 +1,70 @@
+using Tavra.Client.Foundation.Files;
+
+namespace Tavra.Client.Tests.Foundation;
+
+public sealed class FileToolsTests : EngineTest
+{
+    public FileToolsTests()
+    {
+        foreach (var file in (string[])["from/a.txt", "from/sub/b.txt", "from/skip/c.txt"])
+            Temp.Write(file, file);
+    }
+
+    private string From => Temp.PathOf("from");
+    private string To => Directory.CreateDirectory(Temp.PathOf("to")).FullName;
+
+    [Fact]
+    public void Moving_a_file_replaces_the_target_and_never_loses_it()
+    {
+        var target = Temp.Write("to/a.txt", "old");
+        FileTools.Move(From + "/a.txt", To);
+        Assert.Throws<FileNotFoundException>(() => FileTools.Move(From + "/a.txt", To));
+        FileTools.Move(target, To);
+
+        Assert.Equal("from/a.txt", FileTools.FileToString(target));
+    }
+
+    [Fact]
+    public void Copies_a_filtered_tree_and_moves_a_whole_one()
+    {
+        FileTools.CopyDirectory(From, To, path => !path.EndsWith("skip"), ".bak");
+        FileTools.MoveDirectoryFiles(From, To);
+
+        Assert.Equal(
+            ["a.txt", "a.txt.bak", "skip/c.txt", "sub/b.txt", "sub/b.txt.bak"],
+            FileTools.GetFileNames(To, "*", true).Select(path => Path.GetRelativePath(To, path)).Order()
+        );
+        Assert.False(FileTools.Contains(From, "*", true));
+    }
+
+    [Fact]
+    public void Deleting_a_tree_counts_its_files_and_follows_no_link()
+    {
+        var outside = Temp.Write("to/precious.txt", "");
+        Directory.CreateSymbolicLink(From + "/link", To);
+        var deleted = 0;
+
+        FileTools.DeleteDirectory(From, () => deleted++);
+
+        Assert.Equal((3, true, true), (deleted, File.Exists(outside), FileTools.IsEmptyDirectory(From)));
+        Assert.Contains("FileUtil:IsEmptyDirectory;Common", Assert.Single(Errors));
+    }
+
+    [Fact]
+    public void Writes_named_encodings_and_reads_streams_that_trickle()
+    {
+        FileTools.CreateFile(To + "/gb.txt", "中文", "gb2312");
+        FileTools.CreateFile(To + "/gb.txt", [1]);
+
+        Assert.Equal(
+            [0xD6, 0xD0, 0xCE, 0xC4],
+            FileTools.StreamToBytes(new Trickle(FileTools.FileToBytes(To + "/gb.txt")))
+        );
+        Assert.False(FileTools.Save(To + "/absent/x", [1]));
+    }
+
+    private sealed class Trickle(byte[] content) : MemoryStream(content)
+    {
+        public override int Read(byte[] buffer, int offset, int count) => base.Read(buffer, offset, Math.Min(count, 1));
+    }
+}

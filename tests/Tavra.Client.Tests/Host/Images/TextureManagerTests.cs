@@ -1,0 +1,101 @@
+using Tavra.Client.Host.Images;
+using Tavra.Client.Launcher.Downloads;
+using Tavra.Engine.Rendering;
+
+namespace Tavra.Client.Tests.Host.Images;
+
+public sealed class TextureManagerTests : LoadingTest
+{
+    private readonly List<string> answers = [];
+
+    private static TextureManager Textures => TextureManager.Instance;
+
+    private static byte[] Png => new Texture2D(3, 3).EncodePng();
+
+    [Fact]
+    public void Shares_one_load_and_counts_each_handle_once_whatever_the_callbacks_do()
+    {
+        Package.Bundle("icons/axe.ab", bundle => AddSprite(bundle, "axe"));
+        Start();
+        TextureLoadInfo? dropped = null;
+        var first = Textures.LoadTexture(
+            "icons/axe.ab",
+            (_, _) =>
+            {
+                dropped!.Dispose();
+                throw new InvalidOperationException("a script's fault");
+            }
+        )!;
+        dropped = Request("icons/axe.ab");
+        var third = Request("icons/axe.ab");
+        Drain();
+        Assert.Equal(["texture 2, sprite 2"], answers);
+
+        var cached = Request("icons/axe.ab");
+        Assert.Equal(2, answers.Count);
+        Array.ForEach([first, first, third], handle => handle.Dispose());
+        Textures.ReleaseUnUsedTextures();
+        Assert.Equal(1, Textures.GetTextureCache("icons/axe.ab")!.referenceCount);
+
+        cached.Dispose();
+        Textures.ReleaseUnUsedTextures();
+        Assert.Null(Textures.GetTextureCache("icons/axe.ab"));
+    }
+
+    [Fact]
+    public void Downloads_three_at_a_time_skips_what_nobody_wants_and_lets_files_pass()
+    {
+        using var server = new TestServices();
+        var gate = new TaskCompletionSource();
+        server.Intercept = (http, next) => gate.Task.ContinueWith(_ => next(http)).Unwrap();
+        string[] urls = [.. Enumerable.Range(0, 5).Select(i => $"{server.HttpUrl}/{i}.png")];
+        for (var i = 0; i < urls.Length; i++)
+            server.Put($"{i}.png", Png);
+        Array.ConvertAll(urls, Request)[3].Dispose();
+        Request("file://" + Temp.Write("my pictures/me.png", Png));
+
+        StepUntil(() => answers.Count == 1 && server.Requests.Count == 3);
+        gate.SetResult();
+        StepUntil(() => answers.Count == 5);
+        Assert.DoesNotContain("/3.png", server.Requests);
+
+        Request(urls[3]);
+        StepUntil(() => answers.Count == 6);
+        Assert.All(answers, answer => Assert.Equal("texture , sprite 3", answer));
+
+        Textures.SetAlwaysCache("/0.");
+        Array.ForEach(urls, Textures.DeReference);
+        Textures.ReleaseUnUsedTextures();
+        Assert.Equal([urls[0]], urls.Where(Textures.HasTextureLoaded));
+    }
+
+    [Theory]
+    [InlineData("missing", "texture , sprite ")]
+    [InlineData("stalled", "texture , sprite ")]
+    [InlineData("no picture", "texture , sprite 7")] // the built-in one for broken images
+    public void A_failed_download_is_not_cached_and_the_next_request_tries_again(string fault, string answer)
+    {
+        using var server = new TestServices();
+        Package.BuiltIn(bundle => AddSprite(bundle, "img_broken", side: 7));
+        server.Put("a.png", Png);
+        server.Intercept = (http, _) =>
+            fault == "stalled" ? Faults.Stall(http) : Faults.Answer(http, fault == "missing" ? 404 : 200, fault);
+        GameDownloader.timeOutLimit = fault == "stalled" ? 0.5f : 1e6f;
+        var failed = Request(server.HttpUrl + "/a.png");
+        StepUntil(() => answers.Count == 1, frameTime: 0.1f);
+
+        (server.Intercept, GameDownloader.timeOutLimit) = (null, 1e6f);
+        Request(failed.url);
+        StepUntil(() => answers.Count == 2);
+        failed.Dispose();
+
+        Assert.Equal([answer, "texture , sprite 3"], answers);
+        Assert.Equal(1, Textures.GetTextureCache(failed.url)!.referenceCount);
+    }
+
+    private TextureLoadInfo Request(string url) =>
+        Textures.LoadTexture(
+            url,
+            (texture, sprite) => answers.Add($"texture {texture?.Width}, sprite {sprite?.Rect.Width}")
+        )!;
+}
