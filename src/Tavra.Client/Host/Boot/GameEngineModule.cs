@@ -66,8 +66,8 @@ public sealed class GameEngineModule : BaseAppModule
     {
         Tweening.Reset();
         UIJoyStick.Destroy();
-        ViewManager.Instance.Destroy();
         InputManager.Instance.Destroy();
+        ViewManager.Instance.Destroy();
         LoaderManager.Instance?.Destroy();
         GameContext.RemoveAllCallback();
         UIAlert.instance?.OnDestroy();
