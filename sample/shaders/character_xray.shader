@@ -5,6 +5,8 @@
 #include "character.glsl"
 
 @pass
+// Before any figure is drawn, so that only scenery counts as hiding it: not its own gear, nor its own arm.
+@queue-offset -1
 @depth-test farther
 @depth-write off
 @fragment

@@ -142,6 +142,13 @@ public static partial class LuaGenConfig
         typeof(TextAsset),
         // Rendering
         typeof(Atmosphere),
+        typeof(Bloom),
+        typeof(BloomQuality),
+        typeof(BloomSettings),
+        typeof(BuiltInShaders),
+        typeof(CameraStage),
+        typeof(Gpu),
+        typeof(RenderQueues),
         typeof(Camera),
         typeof(CameraClear),
         typeof(CameraStage),

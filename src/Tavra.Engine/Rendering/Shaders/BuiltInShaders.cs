@@ -17,6 +17,7 @@ public static class BuiltInShaders
     /// <summary>Unlit, blended and seen from both sides: for sprites, text and the interface.</summary>
     public static Shader Sprite => Get("Tavra/Sprite");
     public static Shader Blit => Get("Tavra/Blit");
+    public static Shader Bloom => Get("Tavra/Bloom");
 
     /// <summary>Plain magenta, for what cannot be drawn as it was meant to be.</summary>
     public static Shader Error => Get("Tavra/Error");
