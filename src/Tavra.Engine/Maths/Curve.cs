@@ -34,6 +34,13 @@ public sealed class Curve
 
     public void RemoveKey(int index) => keys.RemoveAt(index);
 
+    /// <summary>Raises every key by the same amount.</summary>
+    public void Shift(float amount)
+    {
+        for (var i = 0; i < keys.Count; i++)
+            keys[i] = keys[i] with { Value = keys[i].Value + amount };
+    }
+
     public Curve Clone() => new([.. keys]);
 
     public float Evaluate(float time)

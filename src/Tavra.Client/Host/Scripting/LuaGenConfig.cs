@@ -49,6 +49,7 @@ using Tavra.Engine.Canvas;
 using Tavra.Engine.Canvas.Controls;
 using Tavra.Engine.Canvas.Events;
 using Tavra.Engine.Canvas.Layout;
+using Tavra.Engine.Cutscenes;
 using Tavra.Engine.Fonts;
 using Tavra.Engine.Input;
 using Tavra.Engine.Maths;
@@ -257,6 +258,10 @@ public static partial class LuaGenConfig
         typeof(SoundListener),
         typeof(SphereShape),
         typeof(StateAnimator),
+        // Cutscenes
+        typeof(ActorTrack),
+        typeof(Cutscene),
+        typeof(CutsceneState),
         // Particles
         typeof(Burst),
         typeof(EmitterShape),

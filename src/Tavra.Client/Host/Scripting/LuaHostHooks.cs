@@ -19,4 +19,5 @@ internal static class LuaHostHooks
     public const string StartGame = "StartGame";
     public const string ExitGame = "ExitGame";
     public const string DestroyGame = "DestroyGame";
+    public const string Dialogue = "StoryEditorWindow.Dialog";
 }

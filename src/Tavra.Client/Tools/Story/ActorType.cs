@@ -1,0 +1,8 @@
+namespace Tavra.Client.Tools.Story;
+
+public enum ActorType
+{
+    ROLE,
+    MAINROLE,
+    EFFECT,
+}

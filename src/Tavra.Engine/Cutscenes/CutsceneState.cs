@@ -1,0 +1,8 @@
+namespace Tavra.Engine.Cutscenes;
+
+public enum CutsceneState
+{
+    Stopped,
+    Playing,
+    Paused,
+}
