@@ -18,6 +18,8 @@ foreach (var (name, model) in Cast.Models())
     Write($"models/{name}.glb", model);
 foreach (var (name, picture) in EffectPictures.All())
     Write($"textures/{name}.png", picture);
+Write("ui/emoji.png", EmojiAtlas.Png());
+Write("data/emoji.txt", EmojiAtlas.Table());
 foreach (var (name, sound) in Sounds.All())
     Write($"sounds/{name}.wav", sound);
 Write("configs/maps/1.bytes", MapBaker.Bake(content, sceneId: 1));

@@ -19,7 +19,7 @@ public abstract class EngineObject
     public override string ToString() => $"{Name} ({GetType().Name})";
 
     /// <summary>Whether its destruction has begun.</summary>
-    internal bool IsDying => dying;
+    public bool IsDying => dying;
 
     internal void End()
     {

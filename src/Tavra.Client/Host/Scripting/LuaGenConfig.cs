@@ -403,7 +403,10 @@ public static partial class LuaGenConfig
         // Interface
         typeof(CanvasScalerUpdate),
         typeof(ScreenClickEffect),
+        typeof(HorizontalOverflow),
         typeof(TextEx),
+        typeof(TextExRichUtil),
+        typeof(VerticalOverflow),
         typeof(UIAlert),
         typeof(UIRoot),
         typeof(UISortOrderUpdate),

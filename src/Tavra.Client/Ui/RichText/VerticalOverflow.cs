@@ -1,0 +1,7 @@
+namespace Tavra.Client.Ui.RichText;
+
+public enum VerticalOverflow
+{
+    Truncate,
+    Overflow,
+}
