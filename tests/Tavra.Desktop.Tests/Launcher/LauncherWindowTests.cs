@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Tavra.Desktop.Tests.Rig;
 
 namespace Tavra.Desktop.Tests.Launcher;
@@ -9,10 +8,7 @@ public sealed class LauncherWindowTests : IsolatedTest, IDisposable
     private const string BadVersionList = "解析VersionList出错";
 
     private readonly InstalledGame installed = new();
-
-    // As large as the window, so that a point is the same in both. It prints the number of the display it took.
-    private readonly RunningProgram screen = new("Xvfb", "-displayfd", "1", "-screen", "0", "1280x720x24", "-noreset");
-    private readonly string display;
+    private readonly VirtualScreen screen = new();
 
     public LauncherWindowTests()
     {
@@ -20,13 +16,10 @@ public sealed class LauncherWindowTests : IsolatedTest, IDisposable
         installed.Release();
         File.Move(installed.Packed.VersionList, installed.PathOf("versionlist.txt"));
         File.WriteAllText(installed.Packed.VersionList, "<html>");
-        screen.WaitUntil(() => screen.Said.Any(line => int.TryParse(line, out _)));
-        display = ":" + screen.Said.First(line => int.TryParse(line, out _));
     }
 
     public void Dispose()
     {
-        screen.Stop();
         screen.Dispose();
         installed.Dispose();
     }
@@ -57,7 +50,8 @@ public sealed class LauncherWindowTests : IsolatedTest, IDisposable
     {
         using var game = StartWithAlert();
 
-        Do("search", "--sync", "--name", "^Tavra$", "windowfocus", "--sync", "key", "Escape");
+        screen.FocusGame();
+        screen.Press("Escape");
         ClickUntil(game, 545, 405, () => game.Process.HasExited);
 
         Assert.Equal(0, game.WaitForExit());
@@ -65,7 +59,7 @@ public sealed class LauncherWindowTests : IsolatedTest, IDisposable
 
     private RunningProgram StartWithAlert()
     {
-        var game = installed.Start(display);
+        var game = installed.Start(screen.Display);
         game.WaitFor(BadVersionList);
         return game;
     }
@@ -74,15 +68,7 @@ public sealed class LauncherWindowTests : IsolatedTest, IDisposable
     private void ClickUntil(RunningProgram game, int x, int y, Func<bool> condition) =>
         game.WaitUntil(() =>
         {
-            Do("mousemove", $"{x}", $"{y}", "click", "1");
+            screen.Click(x, y);
             return condition();
         });
-
-    private void Do(params string[] words)
-    {
-        using var tool = new RunningProgram(
-            new ProcessStartInfo("xdotool", words) { Environment = { ["DISPLAY"] = display } }
-        );
-        tool.WaitForExit();
-    }
 }

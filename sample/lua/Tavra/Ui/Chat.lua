@@ -23,7 +23,9 @@ local function plain(text)
 end
 
 function Server.on.Chat(message)
-    Chat.show(("<8fd0ff><b>%s:</b></> %s"):format(plain(message.name), plain(Host.SDKWorldFilter.Filter(message.text))))
+    local text = Host.SDKWorldFilter.Filter(message.text)
+    print(message.name .. " says: " .. text)
+    Chat.show(("<8fd0ff><b>%s:</b></> %s"):format(plain(message.name), plain(text)))
 end
 
 function Chat.attach(view)

@@ -4,7 +4,7 @@ local Effects = require "Tavra.World.Effects"
 local Tasks = require "Tavra.Tasks"
 local Unit = require "Tavra.World.Unit"
 
-local SIGHT, REACH, GLADE_EDGE = 7, 2, 19
+local SIGHT, REACH, GLADE_EDGE = 9, 2, 19
 local LAIRS = { { x = -3, z = 33 }, { x = 3.2, z = 34 }, { x = 0, z = 30.5 } }
 
 -- `living` is a set of units; the game sets `onDefeat`.
