@@ -20,7 +20,8 @@ internal sealed class EffectsBenchmark : IBenchmark
 
         var bytes = Measure.Allocated(() => engine.Step(Frames));
         var seconds = Measure.Seconds(5, () => engine.Step(Frames))[0];
-        var detail = $"{emitters.Sum(emitter => emitter.ParticleCount):N0} particles, {seconds / Frames * 1000:0.00} ms a frame";
+        var detail =
+            $"{emitters.Sum(emitter => emitter.ParticleCount):N0} particles, {seconds / Frames * 1000:0.00} ms a frame";
         yield return Row.AtMost("100 running effects", 0, (double)bytes / Frames, " bytes a frame", detail);
     }
 

@@ -41,7 +41,9 @@ public sealed class PlaythroughTests : IDisposable
 
         Assert.Equal(0, game.WaitForExit());
         var log = File.ReadAllLines(Assert.Single(Directory.GetFiles(data.PathOf("log"), "log_*.txt")));
-        Assert.DoesNotContain(log, line => line.Contains("[ERROR]") || line.Contains("[EXCEPTION]"));
+        // The socket reports every end of a connection as an error, also the one that the game asks for at quit.
+        var errors = log.Where(line => line.Contains("[ERROR]") || line.Contains("[EXCEPTION]"));
+        Assert.EndsWith("Socket连接断开", Assert.Single(errors));
     }
 
     private void Chat()

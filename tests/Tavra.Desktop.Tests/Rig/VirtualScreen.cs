@@ -26,7 +26,10 @@ internal sealed class VirtualScreen : IDisposable
 
     public void Do(params string[] words)
     {
-        var start = new ProcessStartInfo("xdotool", words) { Environment = { ["DISPLAY"] = Display, ["LC_ALL"] = "C.UTF-8" } };
+        var start = new ProcessStartInfo("xdotool", words)
+        {
+            Environment = { ["DISPLAY"] = Display, ["LC_ALL"] = "C.UTF-8" },
+        };
         using var tool = new RunningProgram(start);
         tool.WaitForExit();
     }

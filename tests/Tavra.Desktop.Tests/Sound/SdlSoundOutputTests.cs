@@ -34,7 +34,9 @@ public sealed class SdlSoundOutputTests : EngineTest
 
         var mix = MemoryMarshal.Cast<byte, Vector2>(File.ReadAllBytes(Temp.PathOf("mix.raw"))).ToArray();
         var levels = mix.Chunk(Slice).Select(part => Tones.Amplitude(part, 440, Mixer.SampleRate).X).ToList();
-        var firstHeard = ((float[])[0.4f, 0.3f, 0.2f, 0.1f]).Select(level => levels.FindIndex(heard => MathF.Abs(heard - level) < 0.002f)).ToList();
+        var firstHeard = ((float[])[0.4f, 0.3f, 0.2f, 0.1f])
+            .Select(level => levels.FindIndex(heard => MathF.Abs(heard - level) < 0.002f))
+            .ToList();
         Assert.DoesNotContain(-1, firstHeard);
         Assert.Equal(firstHeard.Order(), firstHeard);
         Assert.Equal(0f, levels[^1]);
