@@ -7,8 +7,6 @@ namespace Tavra.Desktop.Graphics;
 /// <summary>Draws with the OpenGL 3.3 context that is current on the main thread.</summary>
 public sealed unsafe class OpenGlDevice : IGraphicsDevice
 {
-    private const int HardwareSamples = 4;
-
     private readonly GL gl;
     private readonly GlBindings bindings;
     private readonly GlStateCache state;
@@ -21,9 +19,7 @@ public sealed unsafe class OpenGlDevice : IGraphicsDevice
         bindings = new GlBindings(gl);
         state = new GlStateCache(gl);
         Name = gl.GetStringS(StringName.Renderer);
-        AffordableSamples = IsSoftware(Name)
-            ? 1
-            : Math.Min(HardwareSamples, gl.GetInteger((GetPName)GLEnum.MaxSamples));
+        AffordableSamples = IsSoftware(Name) ? 1 : Gpu.MostSamples;
 
         gl.PixelStore(PixelStoreParameter.UnpackAlignment, 1);
         gl.Enable(EnableCap.ScissorTest);
@@ -128,7 +124,7 @@ public sealed unsafe class OpenGlDevice : IGraphicsDevice
             gl.ReadPixels(area.X, area.Y, (uint)area.Width, (uint)area.Height, GLEnum.Rgba, GLEnum.UnsignedByte, first);
     }
 
-    // Where the processor does the drawing, four samples a pixel cost most of a frame.
+    // Where the processor does the drawing, four samples a pixel double the time of a frame.
     private static bool IsSoftware(string renderer) =>
         renderer.Contains("llvmpipe") || renderer.Contains("soft", StringComparison.OrdinalIgnoreCase);
 }

@@ -16,6 +16,9 @@ public abstract class PictureTest : EngineTest
 {
     private SdlWindow? context;
 
+    // The same pixels on a graphics card as without one.
+    protected PictureTest() => Gpu.Samples = 1;
+
     /// <summary>It holds until the test gives <see cref="EngineTest.Window"/> another size.</summary>
     protected virtual Resolution ScreenSize => new(320, 180);
 

@@ -5,6 +5,9 @@ namespace Tavra.Engine.Rendering;
 /// <summary>The graphics device in use, and what it has been given.</summary>
 public static class Gpu
 {
+    /// <summary>What every OpenGL 3.3 device can do.</summary>
+    public const int MostSamples = 4;
+
     public static string Name => Device.Name;
 
     /// <summary>The draw calls since the last frame's drawing began.</summary>
@@ -14,7 +17,11 @@ public static class Gpu
     public static int LiveHandles { get; internal set; }
 
     /// <summary>The samples per pixel with which cameras draw to the screen; 1 for no anti-aliasing.</summary>
-    public static int Samples { get; set; } = 1;
+    public static int Samples
+    {
+        get;
+        set => field = Math.Clamp(value, 1, MostSamples);
+    } = 1;
 
     internal static IGraphicsDevice Device { get; private set; } = new HeadlessGraphics();
 
