@@ -29,8 +29,8 @@ vec4 scenery() {
     color.rgb = mix(color.rgb, v_Snow.rgb, v_Snow.a);
 #endif
 #ifdef ACTOR_SHADOW_ON
-    // The casters stand a fifth of the way into the shadow's depth; what is nearer the light stays lit.
-    if (all(lessThan(abs(v_Shadow.xy), vec2(0.99))) && v_Shadow.z > 0.19)
+    // The casters are centred at depth 0.2 and may spread five units (0.05) towards the light; what is nearer stays lit.
+    if (all(lessThan(abs(v_Shadow.xy), vec2(0.99))) && v_Shadow.z > 0.15)
         color.rgb *= mix(g_colorProjectShadow.rgb, vec3(1.0), textureLod(g_texProjShadow, v_Shadow.xy * 0.5 + 0.5, 0.0).r);
 #endif
     return vec4(fogged(color.rgb), color.a);

@@ -69,7 +69,7 @@ public class WorldShadingPictureTests : SampleShaderTest
 
         var picture = Shoot();
 
-        AssertShadowed(unshadowed, picture, near + new Vector3(0.8f, 0f, -0.3f));
+        AssertShadowed(unshadowed, picture, near + new Vector3(0.62f, 0f, -0.42f));
         AssertShadowed(unshadowed, picture, far + new Vector3(2f, 0f, -0.3f));
     }
 
