@@ -1,5 +1,8 @@
+using Tavra.Client.Ui.RichText;
+using Tavra.Client.Ui.RichText.Generation;
 using Tavra.Engine.Canvas;
 using Tavra.Engine.Canvas.Layout;
+using Tavra.Engine.Fonts;
 using Tavra.Engine.Input;
 using Tavra.Engine.Maths;
 using Tavra.Engine.Platform;
@@ -8,7 +11,7 @@ using Tavra.Engine.Scenes;
 
 namespace Tavra.Bench.Interface;
 
-/// <summary>A chat of 200 lines, each with an icon of one atlas, all on screen and in one layout.</summary>
+/// <summary>A chat of 200 lines of rich text, each with an icon of one atlas, all on screen and in one layout.</summary>
 internal sealed class CanvasBenchmark : IBenchmark
 {
     private const int Lines = 200;
@@ -40,7 +43,7 @@ internal sealed class CanvasBenchmark : IBenchmark
         }
         void Edit()
         {
-            lines[Lines / 2].Text = $"世界频道: a changed line {++edits % 20}";
+            lines[Lines / 2].text = $"<8fd0ff>世界频道:</> a changed line {++edits % 20} #1";
             engine.Step();
         }
 
@@ -52,14 +55,9 @@ internal sealed class CanvasBenchmark : IBenchmark
         yield return Row.AtMost("An unchanged interface: allocated", 0, Measure.Allocated(Idle), " bytes");
         yield return Row.AtMost("Ten name plates move: allocated", 0, Measure.Allocated(Move), " bytes", times[1]);
         yield return Row.AtMost("One chat line changes: meshes built", 1, MeshesBuiltBy(Edit), "", times[2]);
-        var before = UiRebuild.TextsLaidOut;
+        var before = TextGeneratorEx.TextsLaidOut;
         Edit();
-        yield return Row.AtMost(
-            "One chat line changes: texts broken into lines",
-            2,
-            UiRebuild.TextsLaidOut - before,
-            " (measured, then wrapped)"
-        );
+        yield return Row.AtMost("One chat line changes: texts laid out", 1, TextGeneratorEx.TextsLaidOut - before, "");
     }
 
     private static long MeshesBuiltBy(Action work)
@@ -69,19 +67,23 @@ internal sealed class CanvasBenchmark : IBenchmark
         return UiRebuild.MeshesBuilt - before;
     }
 
-    private static UiText[] AddChat(UiCanvas canvas)
+    private static TextEx[] AddChat(UiCanvas canvas)
     {
+        TextEx.EmojiIndex = new() { [1] = new() { size = 1f } };
         var atlas = new Texture2D(256, 16);
         var column = Add<ColumnLayout>(canvas);
         column.LayoutRect.Stretch();
         (column.ControlWidth, column.ControlHeight) = (true, true);
-        var lines = new UiText[Lines];
+        var lines = new TextEx[Lines];
         for (var i = 0; i < Lines; i++)
         {
             var row = Add<RowLayout>(column);
             (row.ControlWidth, row.ControlHeight) = (true, true);
             Add<UiImage>(row).Sprite = new Sprite(atlas, new Rect(i % 16 * 16f, 0f, 16f, 16f), default);
-            lines[i] = AddText(row, $"[世界] Player {i}: 有人一起去打副本吗? Meet at the north gate.");
+            lines[i] = Add<TextEx>(row);
+            lines[i].font = Font.Default;
+            lines[i].text =
+                $"<8fd0ff>[世界] <b>Player {i}:</b></> 有人一起去打副本吗? #1 Meet at <u><a=gate>the north gate</a></u>.";
         }
         return lines;
     }

@@ -1,6 +1,5 @@
 using Tavra.Engine.Canvas.Immediate;
 using Tavra.Engine.Canvas.Layout;
-using Tavra.Engine.Fonts;
 using Tavra.Engine.Platform;
 using Tavra.Engine.Scenes;
 using Tavra.Engine.Scenes.Hooks;
@@ -22,9 +21,6 @@ public static class UiRebuild
 
     /// <summary>How many meshes were built since the start; for profiling.</summary>
     public static long MeshesBuilt { get; internal set; }
-
-    /// <summary>How many plain texts were broken into lines since the start; for profiling.</summary>
-    public static long TextsLaidOut => TextBlock.LaidOut;
 
     public static void Request(IRebuildHook hook)
     {

@@ -10,9 +10,6 @@ internal sealed class TextBlock
 
     private readonly List<TextLine> lines = [];
 
-    /// <summary>How many texts were broken into lines since the start.</summary>
-    public static long LaidOut { get; private set; }
-
     public string Text { get; private set; } = "";
 
     public TextFormat Format { get; private set; }
@@ -36,7 +33,6 @@ internal sealed class TextBlock
         if (format == Format && text == Text)
             return this;
         (Text, Format, Width) = (text, format, 0f);
-        LaidOut++;
         lines.Clear();
         for (var start = 0; start <= text.Length; )
         {
