@@ -1,0 +1,13 @@
+namespace Tavra.Client.Tools.Markup;
+
+public enum MonsterType
+{
+    MONSTER,
+    NPC,
+    COLLECTION,
+    TOWER,
+    FLAG,
+    ITEM,
+    RESOURCE,
+    JUMPBOX,
+}

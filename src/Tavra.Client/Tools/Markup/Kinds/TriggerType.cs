@@ -1,0 +1,17 @@
+namespace Tavra.Client.Tools.Markup;
+
+public enum TriggerType
+{
+    NONE,
+    SERVER,
+    ENTER_AREA,
+    ENTER_SCENE,
+    ENTER_SCENE_LAZY,
+    KILL_MONSTER,
+    KILL_CUR_SCENE_MONSTERS,
+    ENTER_QUIT_AREA,
+    MONSTER_ACTIVE_GRUDGE,
+    KILL_SPECAIL_MONSTERS,
+    PARAMS_TRIGGER,
+    PARAMS_VIEW_TRIGGER,
+}
