@@ -12,6 +12,7 @@ using Tavra.Engine;
 using Tavra.Engine.Audio;
 using Tavra.Engine.Platform;
 using Tavra.Engine.Rendering;
+using Tavra.Engine.Scenes;
 
 namespace Tavra.Desktop;
 
@@ -44,7 +45,12 @@ internal static class Game
         );
         if (options.Language is { } language)
             StoreLanguage(Enum.Parse<LangType>(language, ignoreCase: true));
-        BootScene.Load();
+        // This is also how the launcher comes to find the game's main component by name.
+        ComponentTypes.Register(typeof(GameMain).Assembly);
+        if (options.PreviewScene is { } scene)
+            PreviewScene.Load(scene);
+        else
+            BootScene.Load();
         RunFrames(options, window);
         var saved = options.ScreenshotFile is not { } file || TrySaveScreenshot(file);
         FrameLoop.ShutDown();
@@ -108,6 +114,7 @@ internal static class Game
             Graphics = window is null ? new HeadlessGraphics() : new OpenGlDevice(SdlWindow.GetProcAddress),
             CommandLine = [.. new[] { Environment.ProcessPath, options.HallArgument }.OfType<string>()],
             TrustedRootFile = options.TrustedRootFile,
+            IsEditor = options.PreviewScene is not null,
         };
 
     private static void RunFrames(GameOptions options, SdlWindow? window)
@@ -118,7 +125,7 @@ internal static class Game
         while (Application.ExitCode is null)
         {
             FrameLoop.Step();
-            if (GameMain.HasStartedScripts && --framesLeft <= 0)
+            if ((GameMain.HasStartedScripts || Application.IsEditor) && --framesLeft <= 0)
                 Application.Quit();
             pacer.WaitForNextFrame(options.FramesPerSecond ?? Application.TargetFrameRate);
         }

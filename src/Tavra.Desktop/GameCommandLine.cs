@@ -42,6 +42,7 @@ internal static class GameCommandLine
         Description = "Save the last frame as a PNG file",
         HelpName = "FILE",
     };
+    private static readonly Option<string> Preview = new("--preview") { Hidden = true };
     private static readonly Argument<string?> Hall = new("hall")
     {
         Arity = ArgumentArity.ZeroOrOne,
@@ -63,6 +64,7 @@ internal static class GameCommandLine
             Trust,
             Frames,
             Screenshot,
+            Preview,
             Hall,
         };
         command.SetAction(parsed => game(Read(parsed)));
@@ -85,6 +87,7 @@ internal static class GameCommandLine
             TrustedRootFile = parsed.GetValue(Trust),
             Frames = parsed.GetValue(Frames),
             ScreenshotFile = parsed.GetValue(Screenshot),
+            PreviewScene = parsed.GetValue(Preview),
             HallArgument = parsed.GetValue(Hall),
         };
 

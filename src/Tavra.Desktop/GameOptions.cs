@@ -26,6 +26,9 @@ public sealed record GameOptions
 
     public string? ScreenshotFile { get; init; }
 
+    /// <summary>The address of a scene to show in place of the game.</summary>
+    public string? PreviewScene { get; init; }
+
     /// <summary>The "ID=…,Key=…" text with which the game hall starts the game.</summary>
     public string? HallArgument { get; init; }
 }

@@ -17,6 +17,7 @@ public static class DevKitCommandLine
             PlayCommand.Create(Say),
             PackCommand.Create(Say),
             ServeCommand.Create(Say),
+            PreviewCommand.Create(Say),
             ReferenceCommand.Create(Say),
         };
         try

@@ -16,9 +16,9 @@ internal static class PlayCommand
 
     public static Command Create(Action<string> say)
     {
-        var content = Folder("--content", "The content folder; by default the sample");
+        var content = ContentOption();
         var package = Folder("--package", "Play a packed package, against the servers that it names");
-        var data = Folder("--data", "The persistent data folder; by default in the user's application-data folder");
+        var data = DataOption();
         var command = new Command("play", Description) { content, package, data };
         command.TreatUnmatchedTokensAsErrors = false;
         command.SetAction(parsed =>
@@ -39,6 +39,11 @@ internal static class PlayCommand
         });
         return command;
     }
+
+    public static Option<string> ContentOption() => Folder("--content", "The content folder; by default the sample");
+
+    public static Option<string> DataOption() =>
+        Folder("--data", "The persistent data folder; by default in the user's application-data folder");
 
     private static Option<string> Folder(string name, string description) =>
         new(name) { Description = description, HelpName = "DIR" };

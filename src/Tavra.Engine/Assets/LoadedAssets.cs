@@ -26,6 +26,10 @@ public static class LoadedAssets
     public static void DestroyWhenUnused(EngineObject asset) =>
         Watchers.GetValue(asset, static key => new Watcher(key));
 
+    /// <summary>The asset at an address, from whichever open bundle has it.</summary>
+    public static T? Find<T>(string address)
+        where T : EngineObject => open is [var first, ..] ? Find(address, typeof(T), first) as T : null;
+
     internal static void Register(AssetBundle bundle)
     {
         lock (Gate)

@@ -30,7 +30,8 @@ public sealed class FreeCameraTouch : SceneComponent, IFrameHook, ILateFrameHook
     private Vector2 oldPosition1;
     private Vector2 oldPosition2;
 
-    private static Vector2 Movement => new(Mouse.GetAxis("Mouse X"), Mouse.GetAxis("Mouse Y"));
+    /// <summary>The first finger's, in the units of the mouse's axes, which a real finger does not move.</summary>
+    private static Vector2 Movement => Touchscreen.GetTouch(0).Delta * 0.1f;
 
     public static float ClampAngle(float angle, float min, float max)
     {

@@ -8,7 +8,8 @@ public sealed class UIBatchProcessEditor : SceneComponent
 {
     public static List<LayoutRect?>? args { get; private set; }
 
-    public void SaveValue(string? url) => args = Transform.Find(url ?? "")?.Children.ToArray().Select(LayoutRect.Of).ToList();
+    public void SaveValue(string? url) =>
+        args = Transform.Find(url ?? "")?.Children.ToArray().Select(LayoutRect.Of).ToList();
 
     public void Do(string? url)
     {

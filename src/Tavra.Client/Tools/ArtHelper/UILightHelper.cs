@@ -42,7 +42,8 @@ public sealed class UILightHelper : SceneComponent, IFrameHook
         }
     }
 
-    private static (Vector3, float, Color) Read(Light light) => (-light.Transform.Forward, light.Intensity, light.Color);
+    private static (Vector3, float, Color) Read(Light light) =>
+        (-light.Transform.Forward, light.Intensity, light.Color);
 
     private void Illuminate(Material material)
     {

@@ -49,7 +49,8 @@ public partial class SceneActorMove
         Blend(from, to, progress);
     }
 
-    private static bool HasLights(SceneAreaSettings area) => area is { mainLight.IsAlive: true, fillLight.IsAlive: true };
+    private static bool HasLights(SceneAreaSettings area) =>
+        area is { mainLight.IsAlive: true, fillLight.IsAlive: true };
 
     private static void BlendLights(SceneAreaSettings from, SceneAreaSettings to, float t)
     {
