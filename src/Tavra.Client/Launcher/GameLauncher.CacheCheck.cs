@@ -17,7 +17,7 @@ public sealed partial class GameLauncher
     /// <summary>Whether this run checks the resources whatever the versions say.</summary>
     private bool forceUpdate;
 
-    /// <summary>Stays set from a new package's first start until an update has succeeded.</summary>
+    /// <summary>Set at a new package's first start, until an update has succeeded or none is called for.</summary>
     private bool IsForcedCheckPending
     {
         get => StoredSettings.GetInt(Name) == 1;
@@ -34,8 +34,12 @@ public sealed partial class GameLauncher
         yield return LoadLocalResList(preferCache: false);
     }
 
-    private static void AdoptVersionsOf(VersionParser package)
+    private void AdoptVersionsOf(VersionParser package)
     {
+        // The version file is about to claim files that a partial package lacks. Should this run end before they
+        // are fetched, only the mark tells the next one.
+        IsForcedCheckPending = true;
+        StoredSettings.Save();
         (appVersion, resVersion) = (package.appVersion, package.resVersion);
         UpdateVersionFile();
     }
@@ -44,7 +48,17 @@ public sealed partial class GameLauncher
     {
         localResList.KeepOnly(AppTools.IsCached);
         foreach (var item in packageList.mItems.Where(item => localResList.GetItem(item.path) is null))
-            localResList.AddItem(item);
+            localResList.AddItem(AppTools.IsCached(item.path) ? DescribeCachedCopy(item) : item);
+    }
+
+    /// <summary>An unlisted file still hides the package's; under the package's MD5, nothing would ever replace it.</summary>
+    private static ResItem DescribeCachedCopy(ResItem packaged)
+    {
+        var md5 = "";
+        AppTools.Failure(() => md5 = AppTools.GetFileMD5(CachePath(packaged.path)));
+        var cached = new ResItem();
+        cached.Update(packaged.path, md5, packaged.size, packaged.langType);
+        return cached;
     }
 
     private static void DeleteStaleFiles(ResList packageList)
@@ -76,10 +90,8 @@ public sealed partial class GameLauncher
                 cache.appVersion
             );
             yield return RepairLocalList(ListWhatIsThere);
-            IsForcedCheckPending = true;
-            StoredSettings.Save();
         }
-        forceUpdate = IsForcedCheckPending;
+        forceUpdate = isNewPackage || IsForcedCheckPending;
 
         var isCacheOlder = package.resVersion > cache.resVersion;
         if (isCacheOlder)

@@ -149,9 +149,13 @@ public sealed partial class GameLauncher
         var holder = mCacheVersionInfo is null ? "本地app资源版本" : "本地缓存资源版本";
         BaseLogger.Info($"{holder} : {held} 服务器最新资源版本 : {server.resVersion}");
         if ((IsReleased && held < server.resVersion) || forceUpdate || IsFixedErrorAppVersion())
+        {
             DownLoadGameRes(mGameUpdater);
-        else
-            StartGameDriver();
+            return;
+        }
+
+        IsForcedCheckPending = false;
+        StartGameDriver();
     }
 
     private void DownLoadGameRes(GameUpdater updater)
@@ -168,8 +172,7 @@ public sealed partial class GameLauncher
         {
             resVersion = PatchVersion;
             UpdateVersionFile();
-            if (forceUpdate)
-                IsForcedCheckPending = false;
+            IsForcedCheckPending = false;
             OnLangPackResCheckFinished();
         }
         StartGameDriver();

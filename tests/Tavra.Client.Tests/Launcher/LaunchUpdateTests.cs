@@ -137,6 +137,39 @@ public sealed class LaunchUpdateTests : LauncherTest
     }
 
     [Fact]
+    public void Remembers_an_update_that_the_version_of_a_newer_partial_package_would_hide()
+    {
+        Leave("1.0.0.0", "1.0.0.0", ("a.ab", "old"));
+        Install("1.0.0.0", "1.0.0.1", ("kept.ab", "kept"));
+        IsNetworkReachable = false;
+
+        Launch();
+
+        // What a kill would leave now: the server's version on record, and yet an old file.
+        Assert.Equal(("1.0.0.1", "old"), (RecordedVersion, CachedText("a.ab")));
+        Assert.Contains($"\"{Root.Name}\": 1", File.ReadAllText(Path.Join(DataFolder, StoredSettings.FileName)));
+
+        IsNetworkReachable = true;
+        Press(Ok);
+        Settle();
+        Assert.Equal(("aaaa", 0), (CachedText("a.ab"), StoredSettings.GetInt(Root.Name)));
+    }
+
+    [Theory]
+    [InlineData("1.0.0.1", "kept")] // fetched again
+    [InlineData("1.0.0.2", null)] // deleted, for the package's
+    public void Does_not_take_an_unlisted_cached_file_for_the_new_packages(string packageVersion, string? cached)
+    {
+        Leave("1.0.0.0", "1.0.0.1", ("a.ab", "aaaa"), ("b.ab", "bb"));
+        Temp.Write("data/res/kept.ab", "dropped by an earlier update");
+        Install("2.0.0.0", packageVersion, ("kept.ab", "kept"));
+
+        Launch();
+
+        Assert.Equal(cached, CachedText("kept.ab"));
+    }
+
+    [Fact]
     public void Falls_back_on_the_package_for_a_damaged_screen_or_configuration()
     {
         Leave("1.0.0.0", "1.0.0.0");
