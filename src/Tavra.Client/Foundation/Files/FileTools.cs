@@ -15,7 +15,7 @@ public static partial class FileTools
 
     public static int GetLineCount(string filePath) => File.ReadLines(filePath).Count();
 
-    public static int GetFileSize(string filePath) => (int)new FileInfo(filePath).Length;
+    public static int GetFileSize(string filePath) => checked((int)new FileInfo(filePath).Length);
 
     public static double GetFileSizeByKB(string filePath) => new FileInfo(filePath).Length / 1024.0;
 

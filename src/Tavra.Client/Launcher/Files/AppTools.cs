@@ -1,5 +1,5 @@
 using System.Text;
-using Tavra.Client.Foundation.Crypto;
+using Tavra.Client.Foundation.Files;
 using Tavra.Client.Foundation.Logging;
 using Tavra.Client.Launcher.Configuration;
 using Tavra.Client.Launcher.Reports;
@@ -13,7 +13,7 @@ namespace Tavra.Client.Launcher.Files;
 /// </summary>
 public static partial class AppTools
 {
-    public static readonly Encoding DEFAULT_ENCODING = new UTF8Encoding(encoderShouldEmitUTF8Identifier: false);
+    public static readonly Encoding DEFAULT_ENCODING = FileTools.DEFAULT_ENCODING;
 
     public static bool IsExistFile(string filePath) => File.Exists(filePath);
 
@@ -21,19 +21,9 @@ public static partial class AppTools
 
     public static void CreateDirectory(string directoryPath) => Directory.CreateDirectory(directoryPath);
 
-    public static void MakeSureDirExists(string? dir)
-    {
-        if (Failure(() => CreateDirectory(dir!)) is { } failure)
-            BaseLogger.Error("MakeSureDirExists Failed，dir: {0}({1})", dir, failure.Message);
-    }
+    public static void MakeSureDirExists(string dir) => FileTools.MakeSureDirExists(dir);
 
-    public static string? GetFileDir(string filePath)
-    {
-        string? dir = null;
-        if (Failure(() => dir = new FileInfo(filePath).DirectoryName) is { } failure)
-            BaseLogger.Error("GetFileDir failed, file: {0}({1})", filePath, failure.Message);
-        return dir;
-    }
+    public static string? GetFileDir(string filePath) => FileTools.GetFileDir(filePath);
 
     /// <returns>Whether the file is gone, also when it never existed.</returns>
     public static bool DeleteFile(string filePath)
@@ -50,9 +40,9 @@ public static partial class AppTools
             BaseLogger.Error($"{failure.Message}\n{failure.StackTrace}");
     }
 
-    public static int GetFileSize(string filePath) => checked((int)new FileInfo(filePath).Length);
+    public static int GetFileSize(string filePath) => FileTools.GetFileSize(filePath);
 
-    public static double GetFileSizeByKB(string filePath) => new FileInfo(filePath).Length / 1024.0;
+    public static double GetFileSizeByKB(string filePath) => FileTools.GetFileSizeByKB(filePath);
 
     public static byte[] FileToBytes(string filePath) => File.ReadAllBytes(filePath);
 
@@ -60,24 +50,15 @@ public static partial class AppTools
 
     public static string FileToString(string filePath, Encoding encoding) => File.ReadAllText(filePath, encoding);
 
-    public static string GetFileMD5(string path)
-    {
-        using var file = File.OpenRead(path);
-        return MD5Hash.Get(file);
-    }
+    public static string GetFileMD5(string path) => FileTools.GetFileMD5(path);
 
     /// <inheritdoc cref="KeyValueText.Parse"/>
     public static Dictionary<string, string> ParseKeyValue(string content) => KeyValueText.Parse(content);
 
-    public static void WriteText(string filePath, string content) =>
-        File.WriteAllText(filePath, content, DEFAULT_ENCODING);
+    public static void WriteText(string filePath, string content) => FileTools.WriteText(filePath, content);
 
     /// <summary>Leaves an existing file alone.</summary>
-    public static void CreateFile(string filePath, byte[] buffer)
-    {
-        if (!IsExistFile(filePath))
-            File.WriteAllBytes(filePath, buffer);
-    }
+    public static void CreateFile(string filePath, byte[] buffer) => FileTools.CreateFile(filePath, buffer);
 
     /// <summary>Writes the first <paramref name="size"/> bytes; without bytes, deletes the file.</summary>
     /// <returns>False when the file cannot be created.</returns>
@@ -85,8 +66,7 @@ public static partial class AppTools
     {
         if (bytes is null)
         {
-            if (IsExistFile(path))
-                File.Delete(path);
+            FileTools.DeleteFile(path);
             return true;
         }
 
