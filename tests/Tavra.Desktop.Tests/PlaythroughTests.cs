@@ -33,6 +33,7 @@ public sealed class PlaythroughTests : IDisposable
         game.WaitFor("Entered VillageArea");
         screen.FocusGame();
 
+        WatchTheCutscene();
         Chat();
         FetchTheExtensionPack();
         WalkToTheGlade();
@@ -44,6 +45,13 @@ public sealed class PlaythroughTests : IDisposable
         // The socket reports every end of a connection as an error, also the one that the game asks for at quit.
         var errors = log.Where(line => line.Contains("[ERROR]") || line.Contains("[EXCEPTION]"));
         Assert.EndsWith("Socket连接断开", Assert.Single(errors));
+    }
+
+    private void WatchTheCutscene()
+    {
+        screen.Press("e");
+        game.WaitFor("Dialogue 1");
+        Repeat(() => screen.Press("space"), until: "The tale is told");
     }
 
     private void Chat()

@@ -10,10 +10,13 @@ local Journal = require "Tavra.Ui.Journal"
 local Music = require "Tavra.Music"
 local Ogres = require "Tavra.World.Ogres"
 local Plates = require "Tavra.Ui.Plates"
+local Quality = require "Tavra.Quality"
 local Server = require "Tavra.Server"
+local Story = require "Tavra.Story"
 local Unit = require "Tavra.World.Unit"
 
-local SCENE_ID, OGRES_TO_BEAT, LONGEST_TAP = 1, 3, 12
+local SCENE_ID, OGRES_TO_BEAT, LONGEST_TAP, EARSHOT = 1, 3, 12, 12
+local JOURNAL_LINK = "<8fd0ff><a=journal><u>journal</u></a></>"
 local AREAS = {
     VillageArea = { title = "Tavra Village", music = "village" },
     GladeArea = { title = "The Whispering Glade", music = "glade" },
@@ -21,11 +24,11 @@ local AREAS = {
 local TEMPLATES = {
     "units/hero", "units/farmer", "units/baker", "units/elder", "units/ogre",
     "effects/blade", "effects/blob", "effects/goal", "effects/hit", "effects/range", "effects/wave",
-    "ui/chatline", "ui/item", "ui/number", "ui/plate", "ui/tooltip", "ui/tutorial",
+    "cutscenes/arrival", "ui/chatline", "ui/dialogue", "ui/item", "ui/number", "ui/plate", "ui/tooltip", "ui/tutorial",
 }
 
 local Village = {}
-local elder, pressedAt, wasTyping
+local elder, pressedAt, wasTyping, escapedFromChat
 local beaten = 0
 
 local function setUpView(hero)
@@ -45,6 +48,10 @@ local function switchShadowsOn()
     Host.ShaderManager.EnableKeyword("ACTOR_SHADOW_ON")
 end
 
+local function elderSays(markup)
+    Chat.show("<ffc23d><b>Elder Yun:</b></> " .. markup)
+end
+
 local function showQuest()
     local done = beaten >= OGRES_TO_BEAT
     Hud.setQuest(done and "The glade is safe!" or ("Ogres in the north: %d of %d"):format(beaten, OGRES_TO_BEAT))
@@ -56,7 +63,7 @@ function Ogres.onDefeat()
     showQuest()
     if beaten == OGRES_TO_BEAT then
         Effects.sound("chime")
-        Chat.show("<ffc23d><b>Elder Yun:</b></> Well fought! #1 Look in your <8fd0ff><a=journal><u>journal</u></a></>.")
+        elderSays("Well fought! #8 Now look in your " .. JOURNAL_LINK .. ".")
         Hud.pointAtJournal()
     end
 end
@@ -75,6 +82,18 @@ local function join(hero)
     end
 end
 
+local function hearTheElder()
+    if Journal.isOpen() or Hero.unit:distanceTo(elder) > EARSHOT then
+        return
+    end
+    Hero.letGo()
+    Hud.setVisible(false)
+    Story.play(function()
+        Hud.setVisible(true)
+        elder:animate(Host.ANIM_STATE.SHOW)
+    end)
+end
+
 -- A task.
 function Village.enter()
     Host.UIGameLoading.Show("On the road to the village")
@@ -87,6 +106,7 @@ function Village.enter()
     local hero = Hero.spawn()
     elder = Unit.new { look = "elder", name = "Elder Yun", layer = "Npc", x = 2.4, z = -0.8, yaw = 205, color = "#ffc23d" }
     setUpView(hero)
+    Host.InputManager.Instance:RegisterAction(Host.KeyCode.E, hearTheElder)
     Ogres.populate(hero)
     Areas.watch(hero, function(name)
         print("Entered " .. name)
@@ -94,16 +114,19 @@ function Village.enter()
         Music.play(AREAS[name].music)
     end)
     showQuest()
-    Chat.show("<ffc23d><b>Elder Yun:</b></> Welcome, 欢迎! #2 Ogres have come to the <i>glade</i>. Your <8fd0ff><a=journal><u>journal</u></a></> lists what you carry.")
+    elderSays("Welcome, 欢迎! #2 Press <b>E</b> to hear of the <i>ogres</i>. Your " .. JOURNAL_LINK .. " lists what you carry.")
 
     Village.isRunning = true
     Host.UIGameLoading.Close()
+    Quality.choose()
     join(hero)
 end
 
 local function tap()
     local unit = Unit.of(Host.TouchInput.LastTouchObject)
-    if unit and Ogres.living[unit] and Hero.unit:distanceTo(unit) < 3 then
+    if unit == elder then
+        hearTheElder()
+    elseif unit and Ogres.living[unit] and Hero.unit:distanceTo(unit) < 3 then
         Hero.attack()
     else
         Hero.walkTo(Host.TouchInput.TouchWorldPos)
@@ -134,15 +157,24 @@ end
 
 -- Whether the back key was used up by closing something.
 function Village.back()
-    if Journal.isOpen() then
+    if Story.isPlaying() then
+        Story.finish()
+        return true
+    elseif Journal.isOpen() then
         Journal.close()
         return true
     end
-    return Village.escapedFromChat
+    return escapedFromChat
 end
 
 function Village.update()
-    Village.escapedFromChat = wasTyping
+    if Story.isPlaying() then
+        if Host.Keyboard.WasReleased(Host.KeyCode.Space) then
+            Story.goOn()
+        end
+        return
+    end
+    escapedFromChat = wasTyping
     readKeys()
     readPointer()
     Hero.update()

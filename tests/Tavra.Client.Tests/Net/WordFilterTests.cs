@@ -80,7 +80,8 @@ public sealed class WordFilterTests : ServedTest
         StepUntil(() => !File.Exists(Cached("tcmisc.data")));
         Assert.Equal(("ab", "", 1), (Filter("ab"), GetLastETage(TYPE_PB), TimesLogged("解析屏蔽词文件异常")));
 
-        Update("ab");
+        // Another list, so that the log does not drop its lines as repeats.
+        Update("ab\ncd");
         Assert.Equal("*", Filter("ab"));
     }
 

@@ -12,8 +12,11 @@ function Chat.show(markup)
     if lines.ChildCount >= MOST_LINES then
         lines:GetChild(0).SceneObject:DestroyNow()
     end
-    local line = Assets.spawn("ui/chatline", lines):GetComponent(Host.UiText)
-    line.Text = markup
+    local line = Assets.spawn("ui/chatline", lines):GetComponent(Host.TextEx)
+    line.text = markup
+    line.UrlClickNotify:Add(function(name)
+        Chat.links[name]()
+    end)
     log:SetNormalizedPositionToEnd(1)
 end
 

@@ -17,7 +17,7 @@ local unit, blade, steering
 local waveReadyAt = 0
 
 local function canAct()
-    return not unit.busy and unit.health > 0 and not Hero.frozen
+    return not unit.busy and unit.health > 0
 end
 
 local function tellServer(position)
