@@ -1,3 +1,4 @@
+using System.Net.NetworkInformation;
 using System.Runtime.InteropServices;
 using System.Security.Cryptography;
 using System.Security.Cryptography.X509Certificates;
@@ -115,7 +116,13 @@ internal static class Game
             CommandLine = [.. new[] { Environment.ProcessPath, options.HallArgument }.OfType<string>()],
             TrustedRootFile = options.TrustedRootFile,
             IsEditor = options.PreviewScene is not null,
+            IsNetworkReachable = IsNetworkReachable,
         };
+
+    /// <summary>A content server on this machine is within reach while every network is down.</summary>
+    private static bool IsNetworkReachable() =>
+        (Uri.TryCreate(ApplicationConfig.cdnResRootUrl, UriKind.Absolute, out var server) && server.IsLoopback)
+        || NetworkInterface.GetIsNetworkAvailable();
 
     private static void RunFrames(GameOptions options, SdlWindow? window)
     {
