@@ -52,6 +52,7 @@ internal static class Game
             PreviewScene.Load(scene);
         else
             BootScene.Load();
+        LauncherMsgHandler.AttachIfLaunchedByHall();
         RunFrames(options, window);
         var saved = options.ScreenshotFile is not { } file || TrySaveScreenshot(file);
         FrameLoop.ShutDown();

@@ -1,4 +1,6 @@
 using System.Diagnostics;
+using System.IO.Pipes;
+using Tavra.Client.Net.HallGameMsg;
 using Tavra.Desktop.Tests.Rig;
 using Tavra.DevKit.Services;
 using Tavra.Engine.Assets;
@@ -58,6 +60,44 @@ public sealed class PlayTests : IsolatedTest, IDisposable
         game.WaitUntil(() => News() == "first");
 
         Assert.Equal((0, Terminated, 0), (pack.WaitForExit(), game.Stop(), server.Stop()));
+    }
+
+    [Fact]
+    public void A_game_that_the_hall_started_greets_it_and_takes_leave()
+    {
+        temp.Write(
+            "content/builtin/build_settings.txt",
+            "HallPipeKey=ABCDEFGHIJKLMNOPQRST\nHallGreeting=hello, hall!\nHallCheckWord=7"
+        );
+        Assert.Equal(0, Start("pack", "content", "--out", "out").WaitForExit());
+        var suffix = $"{Random.Shared.Next():x8}";
+        using var hall = new NamedPipeServerStream(
+            "GAMEHALL" + suffix,
+            PipeDirection.InOut,
+            1,
+            default,
+            PipeOptions.Asynchronous
+        );
+        var linked = hall.WaitForConnectionAsync();
+
+        using var game = new RunningProgram(
+            RunningProgram.Built("Tavra.Desktop"),
+            [
+                "--headless",
+                $"ID=me,Key=k,PROCPARA={suffix},PfKey=p",
+                "--package",
+                temp.PathOf("out/package"),
+                "--data",
+                temp.PathOf("data"),
+            ]
+        );
+        game.WaitUntil(() => linked.IsCompleted);
+        game.Stop();
+
+        var codec = new HallCodec("ABCDEFGHIJKLMNOPQRST", "hello, hall!", 7);
+        using var heard = new MemoryStream();
+        hall.CopyTo(heard);
+        Assert.Equal([.. codec.GreetingFrame(), .. codec.MessageFrame(1, [])], heard.ToArray());
     }
 
     /// <returns>Whether it packed.</returns>
