@@ -15,7 +15,10 @@ internal sealed class CrowdBenchmark : IBenchmark
 {
     private const int Bones = 20;
     private const int Cells = 120;
-    private const int Frames = 30;
+    private const int Rounds = 300;
+
+    // Every round does the same work, whatever the crowd: the best of shorter rounds would be a luckier one.
+    private const int UnitStepsInRound = 10_000;
     private const string Controller = """
         { "ints": { "trigger": -1 }, "floats": { "speed": 0 }, "states": { "ready":
           { "blend": "speed", "loop": true, "clips": [{ "at": 0, "clip": "idle" }, { "at": 1, "clip": "run" }] } } }
@@ -30,7 +33,7 @@ internal sealed class CrowdBenchmark : IBenchmark
         var figure = BuildFigure();
         var play = () =>
         {
-            for (var i = 0; i < Frames; i++)
+            for (var i = 0; i < UnitStepsInRound / crowd.Count; i++)
             {
                 UnitProxyMgr.Instance.Update(1f / 60f);
                 engine.Step();
@@ -38,11 +41,11 @@ internal sealed class CrowdBenchmark : IBenchmark
         };
 
         Grow(100, figure);
-        var few = Measure.Seconds(60, play)[0];
+        var few = SecondsAFrame();
         Grow(500, figure);
         var allocated = Measure.Allocated(play);
         Grow(1000, figure);
-        var many = Measure.Seconds(30, play)[0];
+        var many = SecondsAFrame();
         return
         [
             Row.AtMost("500 walking, animated units, allocated", 0, allocated, " bytes"),
@@ -51,9 +54,11 @@ internal sealed class CrowdBenchmark : IBenchmark
                 11,
                 many / few,
                 "x 100 of them",
-                $"{many * 1000 / Frames:0.##} ms a frame"
+                $"{many * 1000:0.##} ms a frame"
             ),
         ];
+
+        double SecondsAFrame() => Measure.Seconds(Rounds, play)[0] * crowd.Count / UnitStepsInRound;
     }
 
     private static void BuildGround()

@@ -1,5 +1,7 @@
 using Tavra.Client.World.Cameras;
 using Tavra.Client.World.Controls;
+using Tavra.Client.World.Units;
+using Tavra.Engine.Canvas.Events;
 using Tavra.Engine.Input;
 using Tavra.Engine.Maths;
 using Tavra.Engine.Physics;
@@ -37,6 +39,23 @@ public sealed class CameraAndControlTests : EngineTest
         control.ShakeV(1f, 0.2f, 10f);
         Run(20);
         Near.Equal(new Vector3(4, 10, -17.3205f), camera.Transform.Position);
+    }
+
+    [Fact]
+    public void Turns_a_dragged_model_and_lets_it_spin_out()
+    {
+        var dragger = new SceneObject().AddComponent<DraggerRotation>();
+        var model = dragger.modeldragger = new ModelProxy();
+        model.SetTransform(new SceneObject().Transform);
+        dragger.OnBeginDrag(PointerAt(100f));
+        dragger.OnDrag(PointerAt(70f));
+        dragger.OnEndDrag(PointerAt(75f));
+        Assert.Equal(30f, model.angle, 0.001f);
+
+        Step(5);
+        Assert.Equal(30f - (0.5f - 16f * FrameTime), model.angle, 0.001f);
+
+        static PointerEvent PointerAt(float x) => new() { Position = new Vector2(x, 0f) };
     }
 
     [Fact]

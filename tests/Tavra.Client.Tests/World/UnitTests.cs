@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Tavra.Client.Host.Services;
 using Tavra.Client.World.Animation;
 using Tavra.Client.World.Navigation;
 using Tavra.Client.World.Units;
@@ -16,11 +17,13 @@ public sealed class UnitTests : EngineTest
     private const string Controller = """
         { "ints": { "trigger": -1 }, "floats": { "speed": 0 },
           "states": {
-            "ready": { "loop": true }, "hit": {},
+            "ready": { "loop": true }, "hit": {}, "ride": { "loop": true }, "climb": {},
             "attack": { "events": [{ "time": 0.2, "call": "OnAnimationKeyEvent", "text": "strike" }] } },
           "anyState": [
             { "to": "ready", "when": "trigger == 1" },
             { "to": "attack", "when": "trigger == 11" },
+            { "to": "ride", "when": "trigger == 42" },
+            { "to": "climb", "when": "trigger == 43" },
             { "to": "hit", "when": "trigger == 31" } ] }
         """;
 
@@ -35,8 +38,10 @@ public sealed class UnitTests : EngineTest
                 ["ready"] = 1,
                 ["attack"] = 11,
                 ["hit"] = 31,
+                ["ride"] = 42,
+                ["climb"] = 43,
             },
-            [1]
+            [1, 42]
         );
         Load([
             .. Enumerable
@@ -149,6 +154,60 @@ public sealed class UnitTests : EngineTest
     }
 
     [Fact]
+    public void Climbs_onto_a_mount_rides_it_and_gets_off_when_that_goes()
+    {
+        var rider = Dress();
+        var control = rider.animatorControl!;
+        (rider.attachBodyType, rider.attachName) = (4, "Hand");
+        rider.ChangeReadyState(42);
+        rider.PlayMountUp(43);
+        unit.SetAnimatorTrigger(ANIM_STATE.ATTACK_1);
+        Run(0.3f);
+        Assert.Equal((43, 1), (control.state, control.realReadyState));
+
+        var (mount, horse) = (unit.CreateBodyPart(4, 0), Model());
+        horse.GetComponent<BoxShape>()!.Size = new Vector3(2, 3, 4);
+        mount.SetBodySceneObject(horse);
+        unit.SetAnimatorTrigger(ANIM_STATE.RUN);
+        Run(0.3f);
+        Assert.Equal((42, true, new Vector3(2, 3, 4)), (control.state, control.IsRun(), unit.size));
+        Assert.Same(mount.GetTransformNode("Hand"), rider.mainTS!.Parent);
+
+        mount.Release();
+        horse.DestroyNow();
+        rider.ChangeReadyState(ANIM_STATE.READY);
+        Run(0.3f);
+        Assert.Equal((1, unit.mainTS, new Vector3(1, 2, 1)), (control.state, rider.mainTS?.Parent, unit.size));
+    }
+
+    [Fact]
+    public void Shows_the_player_through_walls_and_gets_that_shader_back_after_a_swap()
+    {
+        ShaderManager.InitAllShaders([ShaderNamed("Body"), ShaderNamed("Body_XRay"), ShaderNamed("Stone")]);
+        (unit.type, unit.isMainUnit) = (2, true);
+        var model = Dress().sceneUnitInfo!;
+        var material = model.materials.Single();
+        material.SetFloat("_Brightness", 2f);
+
+        List<string> worn = [];
+        Action[] swaps =
+        [
+            unit.RecoverShader,
+            () => unit.ReplaceShader("Stone"),
+            () => unit.ReplaceShader("Unknown"),
+            unit.RecoverShader,
+            () => model.ReplaceXRayShader(false),
+        ];
+        foreach (var swap in swaps)
+        {
+            swap();
+            worn.Add(model.renderers[0].SharedMaterial!.Shader.Name);
+        }
+        Assert.Equal(["Body_XRay", "Stone", "Stone", "Body_XRay", "Body"], worn);
+        Assert.Equal(2f, material.GetFloat("_Brightness"));
+    }
+
+    [Fact]
     public void Gives_each_part_its_own_queue()
     {
         Dress();
@@ -205,6 +264,24 @@ public sealed class UnitTests : EngineTest
     }
 
     [Fact]
+    public void Drags_bound_units_along_as_far_as_they_can_go()
+    {
+        BaseUnitProxy[] dragged = [new(), new(), new()];
+        unit.BeginMotion(4f, 4f, 0f, false, At(6, 2));
+        foreach (var (other, x) in dragged.Zip([3f, 8.25f, 1f]))
+        {
+            other.Reset();
+            other.position = At(x, 2);
+            unit.AddBindMotion(other);
+            unit.AddBindMotion(other);
+        }
+        dragged[2].Release();
+        while (unit.IsMotion())
+            unit.Update(0.125f);
+        Assert.Equal([7f, 9.75f, 1f], dragged.Select(other => other.position.X));
+    }
+
+    [Fact]
     public void Flashes_and_dissolves_its_own_materials_and_puts_them_back()
     {
         var material = Dress().sceneUnitInfo!.materials.Single();
@@ -221,6 +298,13 @@ public sealed class UnitTests : EngineTest
         Assert.Equal(1f, material.GetFloat("_DissolveAmount"));
         unit.Release();
         Assert.Equal(0f, material.GetFloat("_DissolveAmount"));
+
+        unit.Reset();
+        var model = Dress().mainTS!.SceneObject;
+        unit.BeginFlicker(3f);
+        model.DestroyNow();
+        Run(0.2f);
+        Assert.Empty(Errors);
     }
 
     private static SceneObject Model()
@@ -233,21 +317,22 @@ public sealed class UnitTests : EngineTest
             JsonElement.Parse(Controller),
             _ => null!
         );
-        model.AddComponent<MeshRenderer>().SharedMaterial = new Material(
-            new Shader(
-                """
-                @shader "Body"
-                @property float _Brightness 0
-                @property float _DissolveAmount 0
-                @vertex
-                void main() { }
-                @fragment
-                void main() { }
-                """
-            )
-        );
+        model.AddComponent<MeshRenderer>().SharedMaterial = new Material(ShaderNamed("Body"));
         return model;
     }
+
+    private static Shader ShaderNamed(string name) =>
+        new(
+            $$"""
+            @shader "{{name}}"
+            @property float _Brightness 0
+            @property float _DissolveAmount 0
+            @vertex
+            void main() { }
+            @fragment
+            void main() { }
+            """
+        );
 
     private BodyPart Dress()
     {

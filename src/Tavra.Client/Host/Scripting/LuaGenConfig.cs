@@ -98,7 +98,9 @@ public static partial class LuaGenConfig
         typeof(List<Vector3>),
         typeof(List<BaseUnitProxy>),
         typeof(List<GUITabButton>),
+        typeof(List<XNode>),
         typeof(Dictionary<int, TextEx.EmojiInfo>),
+        typeof(Dictionary<int, XAstarData>),
         // Scenes and tasks
         typeof(EngineObject),
         typeof(FrameTask),
@@ -292,9 +294,11 @@ public static partial class LuaGenConfig
         typeof(SceneUnitInfo),
         typeof(TouchInput),
         typeof(UnitProxyMgr),
+        typeof(XAstarData),
         typeof(XNode),
         typeof(XPathUtil),
         // Effects, skill ranges and sound
+        typeof(Billboard),
         typeof(EffectMoveScale),
         typeof(EffectProxy),
         typeof(EffectSortingLayer),

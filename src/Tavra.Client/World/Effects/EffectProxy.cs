@@ -68,7 +68,7 @@ public partial class EffectProxy : SceneComponent
             trigger,
             static (animator, trigger) =>
             {
-                animator.Enabled = true;
+                (animator.MovesOwnObject, animator.Enabled) = (false, true);
                 if (trigger != 0)
                     animator.SetInteger("trigger", trigger);
             }

@@ -28,6 +28,9 @@ internal sealed class GridSearch(NavigationGrid grid, int slotCount)
     /// <summary>The cell that was closed last.</summary>
     public int Current { get; private set; } = None;
 
+    /// <summary>The cells that are open or closed.</summary>
+    public IEnumerable<int> Visited => visited;
+
     private static ReadOnlySpan<sbyte> ColumnOffsets => [-1, 0, 1, -1, 0, 1, -1, 0, 1];
     private static ReadOnlySpan<sbyte> RowOffsets => [-1, -1, -1, 0, 0, 0, 1, 1, 1];
 

@@ -24,6 +24,8 @@ internal sealed class NavigationGrid(int columns, int rows)
 
     public int SlotOf(int id) => SlotOf(id % Columns, id / Columns);
 
+    public int IdOf(int slot) => CellAt(slot).Column + CellAt(slot).Row * Columns;
+
     public GridCell CellAt(int slot) => new(slot % Stride - 1, slot / Stride - 1);
 
     public XNode? NodeAt(GridCell cell) => Contains(cell.Column, cell.Row) ? Nodes[cell.Column, cell.Row] : null;

@@ -11,6 +11,8 @@ internal sealed class OpenHeap(int slotCount)
 
     public int Count { get; private set; }
 
+    public IEnumerable<(int Slot, int Cost)> Entries => entries.Take(Count).Select(entry => (entry.Slot, entry.Cost));
+
     public int PositionOf(int slot) => positions[slot];
 
     /// <summary>Writing it does not move the entry.</summary>

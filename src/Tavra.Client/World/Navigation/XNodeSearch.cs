@@ -1,8 +1,9 @@
 namespace Tavra.Client.World.Navigation;
 
-/// <summary>A cell and its total cost, as handed to <see cref="XPathfinder.BHInsertNode"/>.</summary>
+/// <summary>A cell and its total cost, as an entry of the open heap.</summary>
 public sealed class XNodeSearch : IComparable<XNodeSearch>
 {
+    public int id;
     public int F;
     public float Fv;
 
@@ -12,7 +13,11 @@ public sealed class XNodeSearch : IComparable<XNodeSearch>
 
     public XNodeSearch(int i, float f) => (ID, Fv) = (i, f);
 
-    public int ID { get; set; }
+    public int ID
+    {
+        get => id;
+        set => id = value;
+    }
 
     public void Reset(int i, int f) => (ID, F) = (i, f);
 

@@ -8,7 +8,10 @@ public static partial class XPathUtil
     private const float MarkSpacing = 0.5f;
 
     /// <summary>Moves an obstacle's marks to the square around a point; none when a corner is off the grid.</summary>
-    /// <param name="obstacleNodes">The obstacle's own list, with an entry for each of its marks.</param>
+    /// <param name="obstacleNodes">
+    /// The obstacle's own list, with an entry for each of its marks. Scripts keep a <c>ListOfXNode</c>: a table crosses
+    /// as a copy, and its marks could never be released.
+    /// </param>
     public static void SetDynmicObstacle(Vector3 center, float radius, List<XNode> obstacleNodes)
     {
         ClearObstacleNodes(obstacleNodes);

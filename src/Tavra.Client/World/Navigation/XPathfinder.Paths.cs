@@ -22,6 +22,9 @@ public sealed partial class XPathfinder
     /// <summary>A copy, valid until the next request.</summary>
     public XNode? endNode { get; private set; }
 
+    /// <summary>How many squares the wide search for an end has examined; 0 between requests.</summary>
+    public int maxSearchRounds { get; private set; }
+
     private float EstimateWeight => 10f * Math.Max(HeuristicAggression, 0) + 10f;
 
     /// <summary>
@@ -41,6 +44,7 @@ public sealed partial class XPathfinder
         }
         finally
         {
+            maxSearchRounds = 0;
             ListPool<Vector3>.Release(points);
         }
     }
@@ -72,8 +76,9 @@ public sealed partial class XPathfinder
     {
         var (column, row) = CellOf(pos.X, pos.Z);
         var candidates = ListPool<XNode>.Claim();
-        for (var rounds = 0; candidates.Count == 0 && rounds < WideSearchReach / Tilesize; rounds++)
-            EndNodeNeighbourCheck(column, row, rounds + 1, candidates);
+        maxSearchRounds = 0;
+        while (candidates.Count == 0 && maxSearchRounds < WideSearchReach / Tilesize)
+            EndNodeNeighbourCheck(column, row, ++maxSearchRounds, candidates);
 
         var (nearest, lowest) = ((XNode?)null, 99999999);
         foreach (var candidate in candidates)

@@ -1,3 +1,5 @@
+using Tavra.Client.Foundation.Pools;
+
 namespace Tavra.Client.World.Navigation;
 
 // The search one step at a time, by cell ID, for tools that drive or inspect it. A request needs none of these.
@@ -5,6 +7,16 @@ public sealed partial class XPathfinder
 {
     /// <summary>A copy of the node that was closed last, with its costs and its parents.</summary>
     public XNode? currentNode => search is { Current: not GridSearch.None } ? Describe(search.Current) : null;
+
+    /// <summary>Copies of the open nodes by cell ID, as they are now. Disposing of it pools them.</summary>
+    public HashSetList<XNode> openList => DescribeAll(OnOpenList);
+
+    /// <summary>Copies of the closed nodes by cell ID, as they are now. Disposing of it pools them.</summary>
+    public HashSetList<XNode> closedList => DescribeAll(OnClosedList);
+
+    /// <summary>A copy of the open heap: the children of entry i are 2i + 1 and 2i + 2.</summary>
+    public List<XNodeSearch> sortedOpenList =>
+        [.. search?.Heap.Entries.Select(entry => new XNodeSearch(Grid!.IdOf(entry.Slot), entry.Cost)) ?? []];
 
     public static int GetMovementCost(int x, int y, int j, int i) =>
         y == i || x == j ? GridSearch.StraightCost : GridSearch.DiagonalCost;
@@ -31,13 +43,7 @@ public sealed partial class XPathfinder
 
     /// <summary>Closes the cheapest open cell, which becomes the current one.</summary>
     /// <returns>Its ID; -1 when none is open.</returns>
-    public int BHGetLowest()
-    {
-        if (search is not { Heap.Count: > 0 })
-            return -1;
-        var (column, row) = Grid!.CellAt(search.CloseLowest());
-        return column + row * numCols;
-    }
+    public int BHGetLowest() => search is { Heap.Count: > 0 } ? Grid!.IdOf(search.CloseLowest()) : -1;
 
     /// <summary>Lowers an open cell's total cost, and moves it up accordingly.</summary>
     public void BHSortNode(int id, int F)
@@ -63,6 +69,19 @@ public sealed partial class XPathfinder
     {
         if (search is { Current: not GridSearch.None })
             search.Expand((search.FreeNeighbours() | (throughMarks ? search.MarkedNeighbours() : 0)) & directions);
+    }
+
+    private HashSetList<XNode> DescribeAll(Func<int, bool> isListed)
+    {
+        var nodes = new HashSetList<XNode>(numCols * numRows);
+        var described = search?.Visited.Distinct().ToDictionary(slot => slot, DescribeAlone) ?? [];
+        foreach (var (slot, node) in described)
+        {
+            node.parent = described.GetValueOrDefault(search!.StepTo(slot).From);
+            if (isListed(node.ID))
+                nodes.Set(node.ID, node);
+        }
+        return nodes;
     }
 
     private XNode Describe(int slot)

@@ -1,3 +1,4 @@
+using Tavra.Client.Host.Services;
 using Tavra.Client.World.Effects;
 using Tavra.Engine.Assets.Formats;
 using Tavra.Engine.Particles;
@@ -36,6 +37,29 @@ public sealed class EffectTests : EngineTest
         effect.EndFadeOut();
         Assert.Equal((7f, 3, 2f), (sparks.Rate.Min, sparks.Bursts[0].Count, sparks.SimulationSpeed));
         Assert.True(effect.meshRenderers[0].Enabled);
+    }
+
+    [Theory]
+    [InlineData("X/SFX/Glow")]
+    [InlineData("X/Particles/Glow")]
+    public void Swaps_its_own_materials_to_the_masked_shader_and_back(string name)
+    {
+        Shader[] shaders =
+        [
+            .. new[] { name, "X/UI/Particles/Glow" }.Select(each => new Shader(
+                $"@shader \"{each}\"\n@vertex\nvoid main() {{ }}\n@fragment\nvoid main() {{ }}"
+            )),
+        ];
+        ShaderManager.InitAllShaders([.. shaders]);
+        var effect = Spawn(Sparks).GetComponent<EffectProxy>()!;
+        var (ring, shared) = (effect.meshRenderers[0], new Material(shaders[0]));
+        (ring.SharedMaterial, ring.SortingOrder) = (shared, 5);
+        effect.Transform.Find("Smoke")!.SceneObject.DestroyNow();
+
+        effect.ReplaceUIMaskShader(true);
+        Assert.Equal((shaders[1], shaders[0]), (ring.SharedMaterial!.Shader, shared.Shader));
+        effect.ReplaceUIMaskShader(false);
+        Assert.Equal((shaders[0], 0), (ring.SharedMaterial.Shader, ring.SortingOrder));
     }
 
     [Theory]

@@ -96,6 +96,11 @@ public sealed class PathTests : EngineTest
             (10, 180, 190, 0, true),
             (opened.G, opened.H, opened.F, opened.parent!.ID, corridor.OnClosedList(0))
         );
+        Assert.Equal([(1, 190)], corridor.sortedOpenList.Select(entry => (entry.ID, entry.F)));
+        Assert.Equal(
+            (0, null, 0),
+            (corridor.openList.Get(1)!.parent!.ID, corridor.openList.Get(0), corridor.closedList.Get(0)!.G)
+        );
     }
 
     private static List<Vector3>? Find(XPathfinder pathfinder, Vector3 start, Vector3 end, int cut = 0)
