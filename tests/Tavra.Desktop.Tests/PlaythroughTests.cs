@@ -42,9 +42,8 @@ public sealed class PlaythroughTests : IDisposable
 
         Assert.Equal(0, game.WaitForExit());
         var log = File.ReadAllLines(Assert.Single(Directory.GetFiles(data.PathOf("log"), "log_*.txt")));
-        // The socket reports every end of a connection as an error, also the one that the game asks for at quit.
         var errors = log.Where(line => line.Contains("[ERROR]") || line.Contains("[EXCEPTION]"));
-        Assert.EndsWith("Socket连接断开", Assert.Single(errors));
+        Assert.Equal("", string.Join('\n', errors));
     }
 
     private void WatchTheCutscene()

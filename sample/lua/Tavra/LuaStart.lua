@@ -68,5 +68,5 @@ function ExitGame()
 end
 
 function DestroyGame()
-    Server.close()
+    Host.BaseSettings.SaveBaseSettings(0)
 end

@@ -68,9 +68,4 @@ function Server.update()
     end
 end
 
-function Server.close()
-    online = false
-    socket:Dispose()
-end
-
 return Server

@@ -19,6 +19,7 @@ public sealed unsafe class SdlSoundOutput : ISoundOutput, IDisposable
     /// <returns>None when there is no sound card.</returns>
     public static SdlSoundOutput? TryOpen()
     {
+        AlsaChatter.Silence();
         if (!SDL_InitSubSystem(SDL_InitFlags.SDL_INIT_AUDIO))
             return null;
         var format = new SDL_AudioSpec
