@@ -18,6 +18,14 @@ local function logIn()
     print("Logged in through the channel " .. account.channel)
 end
 
+local function askWhetherToLeave()
+    UIAlert.Alert("Leave the game?", "Tavra", UIAlert.OK | UIAlert.CANCEL, function(flag)
+        if flag == UIAlert.OK then
+            Host.Application.Quit(0)
+        end
+    end, "Leave", "Stay")
+end
+
 function StartGame()
     print("StartGame")
     Host.BaseSettings.InitBaseSettings(0)
@@ -57,14 +65,11 @@ function SDK_CallBack(method, param)
 end
 
 function ExitGame()
-    if Village.back() then
-        return
+    if UIAlert.instance.IsActiveAndEnabled then
+        UIAlert.Close()
+    elseif not Village.back() then
+        askWhetherToLeave()
     end
-    UIAlert.Alert("Leave the game?", "Tavra", UIAlert.OK | UIAlert.CANCEL, function(flag)
-        if flag == UIAlert.OK then
-            Host.Application.Quit(0)
-        end
-    end, "Leave", "Stay")
 end
 
 function DestroyGame()

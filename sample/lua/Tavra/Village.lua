@@ -104,7 +104,15 @@ function Village.enter()
     switchShadowsOn()
 
     local hero = Hero.spawn()
-    elder = Unit.new { look = "elder", name = "Elder Yun", layer = "Npc", x = 2.4, z = -0.8, yaw = 205, color = "#ffc23d" }
+    elder = Unit.new {
+        look = "elder",
+        name = "Elder Yun",
+        layer = "Npc",
+        x = 2.4,
+        z = -0.8,
+        yaw = 205,
+        color = "#ffc23d",
+    }
     setUpView(hero)
     Host.InputManager.Instance:RegisterAction(Host.KeyCode.E, hearTheElder)
     Ogres.populate(hero)
@@ -114,7 +122,7 @@ function Village.enter()
         Music.play(AREAS[name].music)
     end)
     showQuest()
-    elderSays("Welcome, 欢迎! #2 Press <b>E</b> to hear of the <i>ogres</i>. Your " .. JOURNAL_LINK .. " lists what you carry.")
+    elderSays("Welcome, 欢迎! #2 Press <b>E</b> to hear of the <i>ogres</i>, or open your " .. JOURNAL_LINK .. ".")
 
     Village.isRunning = true
     Host.UIGameLoading.Close()

@@ -47,7 +47,7 @@ internal static class Cast
             .Wear(Head, Hair(0x5a3a22))
             .Wear(
                 Head,
-                new Solid().Lathe(0xf0cf6e, At(0, 0.47f, 0, -12), 10, (0.5f, 0), (0.27f, 0.08f), (0.2f, 0.25f))
+                new Solid().Lathe(0xf0cf6e, At(0, 0.47f, -0.04f, -12), 10, (0.52f, 0), (0.35f, 0.09f), (0.27f, 0.28f))
             );
 
     private static Solid Baker() =>

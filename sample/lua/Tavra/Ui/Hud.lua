@@ -72,7 +72,11 @@ end
 function Hud.announce(text)
     banner.Text = text
     banner:KillTweens()
-    Host.Tweening.Sequence():Append(banner:TweenFade(1, 0.4)):AppendPause(2):Append(banner:TweenFade(0, 0.8)):SetTarget(banner)
+    Host.Tweening.Sequence()
+        :Append(banner:TweenFade(1, 0.4))
+        :AppendPause(2)
+        :Append(banner:TweenFade(0, 0.8))
+        :SetTarget(banner)
 end
 
 -- Dims all but the journal's button until that is used.

@@ -2,7 +2,7 @@
 local Assets = require "Tavra.Assets"
 
 -- In heights of the unit.
-local ABOVE_HEAD = 1.2
+local ABOVE_HEAD = 1.1
 
 local Plates, Plate = {}, {}
 Plate.__index = Plate

@@ -59,7 +59,16 @@ local function faintAndWake()
 end
 
 function Hero.spawn()
-    unit = Unit.new { look = "hero", name = Hero.name, layer = "MainRole", x = START_X, z = START_Z, speed = 5.5, health = 100, isHero = true }
+    unit = Unit.new {
+        look = "hero",
+        name = Hero.name,
+        layer = "MainRole",
+        x = START_X,
+        z = START_Z,
+        speed = 5.5,
+        health = 100,
+        isHero = true,
+    }
     Hero.unit = unit
     unit.proxy.mainGo:AddComponent(Host.KinematicBody)
     unit.proxy:AddRealTimeShadow(Host.Stage.FindWithTag("MainLight").Transform.Forward)

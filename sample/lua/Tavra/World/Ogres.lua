@@ -31,7 +31,16 @@ local function hunt(ogre, hero, home)
 end
 
 local function live(lair, hero)
-    local ogre = Unit.new { look = "ogre", name = "Ogre", layer = "Actor", x = lair.x, z = lair.z, speed = 3, health = 60, color = "#ff9d85" }
+    local ogre = Unit.new {
+        look = "ogre",
+        name = "Ogre",
+        layer = "Actor",
+        x = lair.x,
+        z = lair.z,
+        speed = 3,
+        health = 60,
+        color = "#ff9d85",
+    }
     local home, nextThought = ogre.proxy.position, 0
     Ogres.living[ogre] = true
     while ogre.health > 0 do
