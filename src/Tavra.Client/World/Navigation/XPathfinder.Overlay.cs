@@ -25,7 +25,8 @@ public sealed partial class XPathfinder : IMarkerHook
             return;
         }
         Markers.Color = new Color(0f, 0.8f, 0f, 0.5f);
-        Markers.Box(cell.position, size);
+        // A narrow gap tells the cells apart.
+        Markers.BoxTop(cell.position, size * new Vector3(0.9f, 1f, 0.9f));
         if (cell.isSecurity)
             Frame(Color.Black, size / 2f);
         if (cell.isPK)

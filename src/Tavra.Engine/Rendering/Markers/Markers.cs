@@ -19,6 +19,8 @@ public static class Markers
         .. Enumerable.Range(0, 8).Select(i => new Vector3(i & 1, i >> 1 & 1, i >> 2) - new Vector3(0.5f)),
     ];
 
+    private static readonly Vector3[] TopCorners = Array.FindAll(BoxCorners, corner => corner.Y > 0f);
+
     /// <summary>White at the start of each hook.</summary>
     public static Color Color { get; set; }
 
@@ -33,6 +35,10 @@ public static class Markers
     public static void Ray(Vector3 from, Vector3 offset) => Line(from, from + offset);
 
     public static void Box(Vector3 center, Vector3 size) => Solid(Primitives.Cube, Place(center, size));
+
+    /// <summary>Only the top of a box: the walls of translucent boxes side by side would add up and hide the scene.</summary>
+    public static void BoxTop(Vector3 center, Vector3 size) =>
+        Surfaces.Add(TopCorners, [0, 2, 1, 1, 2, 3], Place(center, size), Color);
 
     public static void BoxFrame(Vector3 center, Vector3 size) =>
         Lines.Add(BoxCorners, BoxEdges, Place(center, size), Color);
