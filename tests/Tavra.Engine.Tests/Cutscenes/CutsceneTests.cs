@@ -1,6 +1,7 @@
 using Tavra.Engine.Assets.Formats;
 using Tavra.Engine.Cutscenes;
 using Tavra.Engine.Maths;
+using Tavra.Engine.Platform;
 using Tavra.Engine.Rendering;
 using Tavra.Engine.Scenes;
 using Tavra.Engine.Scenes.Templates;
@@ -32,7 +33,7 @@ public sealed class CutsceneTests : EngineTest
         var cutscene = Spawn();
         var ends = 0;
         cutscene.Finished = () => ends++;
-        Platform.Time.Scale = 100f;
+        Time.Scale = 100f;
         cutscene.Play();
         Step(3, 0.1f);
 
