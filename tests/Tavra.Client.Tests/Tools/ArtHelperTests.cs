@@ -75,12 +75,17 @@ public sealed class ArtHelperTests : EngineTest
             { "Light": { "intensity": 3 }, "UILightHelper": { "actors": [null, "A", "B"], "uiMainLight": "." } }
             """
         );
-        var shader = new Shader("@shader \"Lit\"\n@property float _OnUI 1\n@vertex\nvoid main() { }\n@fragment\nvoid main() { }");
+        var shader = new Shader(
+            "@shader \"Lit\"\n@property float _OnUI 1\n@vertex\nvoid main() { }\n@fragment\nvoid main() { }"
+        );
         var renderers = Stage.FindComponents<MeshRenderer>();
         Array.ForEach(renderers, renderer => renderer.SharedMaterial = new Material(shader));
         Step();
 
-        Assert.Equal([3f, 3f], renderers.Select(renderer => renderer.SharedMaterial!.GetFloat("g_UIMainLightIntensity")));
+        Assert.Equal(
+            [3f, 3f],
+            renderers.Select(renderer => renderer.SharedMaterial!.GetFloat("g_UIMainLightIntensity"))
+        );
     }
 
     [Fact]
@@ -103,7 +108,10 @@ public sealed class ArtHelperTests : EngineTest
             Assert.Equal(expected, cubes.Count);
             Step();
         }
-        Assert.Equal([-2, -1, 0, 1, 2, 1], cubes.Take(6).Select(cube => (int)MathF.Round(cube.Transform.Position.X / 0.8485f)));
+        Assert.Equal(
+            [-2, -1, 0, 1, 2, 1],
+            cubes.Take(6).Select(cube => (int)MathF.Round(cube.Transform.Position.X / 0.8485f))
+        );
     }
 
     [Fact]

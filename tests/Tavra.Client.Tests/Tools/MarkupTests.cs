@@ -34,7 +34,10 @@ public sealed class MarkupTests : EngineTest
         Assert.Equal([0f, 0f], The<SceneAreaEdit>().dirs);
         Assert.Equal([Stage.Find("Gate")], The<SceneAreaEdit>().flyPoint);
         Assert.Equal(4, (int)The<SceneTriggerEffectEdit>().condIDs[0]);
-        Assert.Equal((new Vector3(1f, 2f, 3f), 4000000000), (The<SceneMonsterEdit>().nodes[0], The<SceneMonsterEdit>().uniequeId));
+        Assert.Equal(
+            (new Vector3(1f, 2f, 3f), 4000000000),
+            (The<SceneMonsterEdit>().nodes[0], The<SceneMonsterEdit>().uniequeId)
+        );
         Assert.Equal((10, 2f), ((int)The<SceneNPCEdit>().campType, The<ScenePointEdit>().radius));
         Assert.Equal(("9", "glade"), (The<SceneTransferEdit>().toMapId, The<SceneInfoEdit>().music));
         Assert.Equal((2, Named("Gate")), ((int)The<CustomActor>().type, The<NodeCreator>().referenceNode));

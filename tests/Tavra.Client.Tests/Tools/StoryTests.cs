@@ -74,8 +74,14 @@ public sealed class StoryTests : BootedTest
         Named("Hero/point").Position += new Vector3(2f, 0f, 0f);
         hero.UpdatePoint();
 
-        Assert.Equal([2f, 2f, 0f, 0f], Stage.FindComponents<StoryEditorBaseItem>().Select(item => item.Transform.Position.X));
-        Assert.Equal([3f, 1f, 1f], Stage.FindComponents<ActorCurveClip>().Select(clip => clip.Members[0].Curves[0].Evaluate(0f)));
+        Assert.Equal(
+            [2f, 2f, 0f, 0f],
+            Stage.FindComponents<StoryEditorBaseItem>().Select(item => item.Transform.Position.X)
+        );
+        Assert.Equal(
+            [3f, 1f, 1f],
+            Stage.FindComponents<ActorCurveClip>().Select(clip => clip.Members[0].Curves[0].Evaluate(0f))
+        );
         Assert.Equal(2f, The<SetPositionEvent>().Position.X);
     }
 
@@ -93,6 +99,9 @@ public sealed class StoryTests : BootedTest
         The<StoryEditorPosItem>().Name = "renamed";
         Step();
 
-        Assert.Equal(["Actor_z", "Camera_b", "Pos_c"], Stage.FindComponents<StoryEditorBaseItem>().Select(item => item.Name));
+        Assert.Equal(
+            ["Actor_z", "Camera_b", "Pos_c"],
+            Stage.FindComponents<StoryEditorBaseItem>().Select(item => item.Name)
+        );
     }
 }
