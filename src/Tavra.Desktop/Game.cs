@@ -129,12 +129,15 @@ internal static class Game
     {
         var pacer = new FramePacer();
         var framesLeft = options.Frames;
-        window?.WaitsForDisplay = options.FramesPerSecond != 0;
         while (Application.ExitCode is null)
         {
+            window?.WaitsForDisplay = Application.WaitsForDisplay && options.FramesPerSecond != 0;
             FrameLoop.Step();
             if ((GameMain.HasStartedScripts || Application.IsEditor) && --framesLeft <= 0)
                 Application.Quit();
+            // A player keeps the screen that is up; a run of so many frames would wait for ever.
+            if (GameMain.HasFailedToStart && options.Frames is not null)
+                Application.Quit(1);
             pacer.WaitForNextFrame(options.FramesPerSecond ?? Application.TargetFrameRate);
         }
     }

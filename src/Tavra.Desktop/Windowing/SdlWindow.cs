@@ -12,6 +12,7 @@ public sealed unsafe partial class SdlWindow : IWindow, IDisposable
 
     private readonly SDL_Window* window;
     private readonly SDL_GLContextState* context;
+    private bool? waitsForDisplay;
 
     /// <exception cref="StartupException">There is no display, or no OpenGL 3.3.</exception>
     public SdlWindow(string title, Resolution size)
@@ -77,7 +78,12 @@ public sealed unsafe partial class SdlWindow : IWindow, IDisposable
     /// <summary>Whether <see cref="Present"/> waits for the display's refresh, which avoids tearing.</summary>
     public bool WaitsForDisplay
     {
-        set => SDL_GL_SetSwapInterval(value ? 1 : 0);
+        set
+        {
+            if (waitsForDisplay != value)
+                SDL_GL_SetSwapInterval(value ? 1 : 0);
+            waitsForDisplay = value;
+        }
     }
 
     /// <summary>Pixels for each unit of the window system's coordinates.</summary>

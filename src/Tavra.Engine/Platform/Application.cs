@@ -32,6 +32,9 @@ public static class Application
     /// <summary>Frames a second; 0 or less for no cap.</summary>
     public static int TargetFrameRate { get; set; } = 60;
 
+    /// <summary>Whether frames also wait for the display's refresh, which avoids tearing but caps their rate.</summary>
+    public static bool WaitsForDisplay { get; set; } = true;
+
     /// <summary>Whether frames go on while the window is minimised.</summary>
     public static bool RunInBackground { get; set; }
 

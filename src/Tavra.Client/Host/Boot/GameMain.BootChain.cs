@@ -25,6 +25,9 @@ public sealed partial class GameMain
     /// <summary>Whether the chain has come to its end, whatever the scripts made of it.</summary>
     public static bool HasStartedScripts { get; private set; }
 
+    /// <summary>Whether the chain has stopped at a bundle that could not be loaded.</summary>
+    public static bool HasFailedToStart { get; private set; }
+
     private static LoaderManager Loader => LoaderManager.Instance!;
 
     private static void OnLoadRootUIProgress(float progress)
@@ -33,8 +36,11 @@ public sealed partial class GameMain
             GameUpdateUI.Instance.loading?.Display(ScriptsLangConst.LoadGameRes, "", progress);
     }
 
-    private static void FailToLoad(string what) =>
+    private static void FailToLoad(string what)
+    {
+        HasFailedToStart = true;
         GLogger.Error("The game cannot start: {0} could not be loaded.", what);
+    }
 
     private IEnumerator LoadGameBaseView()
     {

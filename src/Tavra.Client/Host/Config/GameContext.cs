@@ -25,7 +25,9 @@ public static partial class GameContext
 
     private static string VersionMarkPath => ApplicationConfig.cacheRootPath + "/ver_mark.txt";
 
-    public static void SetFrameCount(int frameCount) => Application.TargetFrameRate = frameCount;
+    /// <summary>From here on this rate alone paces the frames, not the display.</summary>
+    public static void SetFrameCount(int frameCount) =>
+        (Application.WaitsForDisplay, Application.TargetFrameRate) = (false, frameCount);
 
     public static bool Is64Bit() => Device.PointerSize == 8;
 

@@ -93,8 +93,8 @@ public sealed class AtlasManager : Singleton<AtlasManager>
 
     private void Hold(string bundleName, LoadedAssetBundle atlas)
     {
-        if (referenceAtlas.GetValueOrDefault(bundleName) != atlas.assetBundleName)
-            RemoveAtlas(bundleName);
+        // After a switch of variants one may be held already. The load task keeps this one open meanwhile.
+        RemoveAtlas(bundleName);
         referenceAtlas[bundleName] = AssetBundleManager.Reference(atlas);
     }
 

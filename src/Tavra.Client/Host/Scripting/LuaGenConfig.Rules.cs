@@ -52,6 +52,7 @@ public static partial class LuaGenConfig
         [nameof(Vector4), "X", "Y", "Z", "W", "Zero", "One", "Length", "Dot", "Lerp"],
         [nameof(Quaternion), "X", "Y", "Z", "W", "Identity", "Inverse", "Normalize", "Dot"],
         [nameof(DateTime), "Year", "Month", "Day", "DayOfWeek", "Hour", "Minute", "Second", "Millisecond", "Ticks"],
+        [nameof(TimeSpan), "Days", "Hours", "Minutes", "Seconds", "TotalSeconds", "TotalMilliseconds"],
     ];
 
     public static readonly string[][] Liveness =

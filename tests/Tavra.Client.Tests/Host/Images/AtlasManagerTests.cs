@@ -1,3 +1,4 @@
+using Tavra.Client.Host.Bundles;
 using Tavra.Client.Host.Images;
 using Tavra.Engine.Canvas;
 using Tavra.Engine.Rendering;
@@ -15,6 +16,7 @@ public sealed class AtlasManagerTests : LoadingTest
     {
         Package.Bundle(Items, bundle => AddSprite(AddSprite(bundle, "axe", side: 8), "bow"));
         Package.Bundle("ui/uiatlas/faces.ab", bundle => AddSprite(bundle, "smile"));
+        Package.Bundle("ui/uiatlas/items.sd", bundle => AddSprite(bundle, "axe"));
         Start();
         image = NewImage();
     }
@@ -58,6 +60,19 @@ public sealed class AtlasManagerTests : LoadingTest
         Assert.Equal(("bow", 1f), Shown);
         Drain();
         Assert.Equal(("bow", 1f), Shown);
+    }
+
+    [Fact]
+    public void An_atlas_that_arrives_again_after_a_switch_of_variants_is_held_once()
+    {
+        Atlases.SetSprite(image, "items", "axe");
+        Drain();
+        AssetBundleManager.SwitchSDAssetBundleVariant(true);
+        Atlases.SetSprite(image, "items", "axe");
+        AssetBundleManager.SwitchSDAssetBundleVariant(false);
+        Drain();
+
+        Assert.Equal(1, CountOf(Items));
     }
 
     [Fact]
