@@ -15,6 +15,9 @@ public sealed class TrueTypeFont : Font
     private const int FirstTextureSize = 512;
     private const int LargestGlyphSize = 1024;
 
+    // Glyphs above this size share half of the largest texture, or one line of chat could crowd out every other text.
+    private const int LargestOrdinarySize = 96;
+
     // Keeps filtering from picking up a neighbour.
     private const int Margin = 1;
 
@@ -28,6 +31,7 @@ public sealed class TrueTypeFont : Font
     private readonly Texture2D texture;
     private readonly int largestTextureSize;
     private int lastSweepFrame = -1;
+    private long hugeGlyphArea;
     private bool glyphsMoved;
 
     /// <param name="file">A font file, or a collection whose first face is used.</param>
@@ -109,11 +113,15 @@ public sealed class TrueTypeFont : Font
     {
         var width = (int)entry.Glyph.Box.Width + 2 * Margin;
         var height = (int)entry.Glyph.Box.Height + 2 * Margin;
-        entry.IsPlaced = packer.TryPlace(width, height, out var x, out var y);
-        (entry.X, entry.Y) = (x + Margin, y + Margin);
-        if (entry.IsPlaced)
-            texture.SetPixels(x, y, width, height, rasterizer.Draw(key.Character, key.Size, key.Style, Margin));
-        return entry.IsPlaced;
+        var hugeArea = hugeGlyphArea + (key.Size > LargestOrdinarySize ? width * height : 0);
+        if (hugeArea > (long)largestTextureSize * largestTextureSize / 2)
+            return false;
+        if (!packer.TryPlace(width, height, out var x, out var y))
+            return false;
+
+        (entry.IsPlaced, entry.X, entry.Y, hugeGlyphArea) = (true, x + Margin, y + Margin, hugeArea);
+        texture.SetPixels(x, y, width, height, rasterizer.Draw(key.Character, key.Size, key.Style, Margin));
+        return true;
     }
 
     private bool TryGrow()
@@ -139,6 +147,7 @@ public sealed class TrueTypeFont : Font
             .ToArray();
         entries.Clear();
         packer.Clear();
+        hugeGlyphArea = 0;
         foreach (var key in kept)
             Request(key);
         return true;

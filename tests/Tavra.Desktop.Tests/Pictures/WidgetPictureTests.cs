@@ -19,8 +19,8 @@ public class WidgetPictureTests : PictureTest
         var canvas = TestUi.Canvas();
         (canvas.Mode, canvas.Camera) = (CanvasMode.Camera, AddCamera(Vector3.Zero, Vector3.UnitZ));
         var window = canvas.Add<UiImage>(0f, 0f, 400f, 400f);
-        var button = window.Add<UiImage>(100f, 100f).With<UiButton>();
-        (button.LayoutRect.Pivot, button.Image!.Color) = (new Vector2(0.5f), Color.Green);
+        var button = window.Add<UiImage>(50f, 50f).With<UiButton>();
+        (button.LayoutRect.Pivot, button.Image!.Color) = (Vector2.Zero, Color.Green);
         var mask = canvas.Add<HighlightMask>(0f, 0f, 800f, 400f);
         (mask.Color, mask.highLightArea, mask.currentUICamera) = (Color.Blue, button.LayoutRect, canvas.Camera);
         var clicks = 0;

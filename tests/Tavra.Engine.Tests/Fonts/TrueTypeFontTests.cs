@@ -72,6 +72,17 @@ public class TrueTypeFontTests : EngineTest
         Assert.Empty(Errors);
     }
 
+    [Fact]
+    public void A_flood_of_huge_glyphs_leaves_room_for_ordinary_text()
+    {
+        var font = new TrueTypeFont(FontFile, largestTextureSize: 1024);
+        var characters = string.Concat(Enumerable.Range(0x4E00, 200).Select(code => (char)code));
+
+        font.Request(characters, 128, FontStyle.Normal);
+
+        Assert.All(characters[..100], character => Assert.False(GlyphOf(font, character, FontStyle.Normal).IsBlank));
+    }
+
     private static Glyph GlyphOf(Font font, char character, FontStyle style)
     {
         font.Request([character], 40, style);

@@ -30,7 +30,9 @@ public class HighlightMask : Graphic, IFrameHook, IPointerFilter
     {
         if (highLightArea.Live() is not { } target || currentUICamera.Live() is not { } camera)
             return;
-        var onScreen = LayoutRect.WorldToScreen(target.Transform.Position, camera);
+        // Its middle, not its pivot: the hole must lie where touches get through.
+        var middle = target.Transform.TransformPoint(new Vector3(target.Rect.Center, 0f));
+        var onScreen = LayoutRect.WorldToScreen(middle, camera);
         if (LayoutRect.TryScreenToLocal(onScreen, camera, out var point))
             ChangeMesh(ref center, point);
         // Size, not SizeDelta: they differ for a stretched control, and touches go by the former.

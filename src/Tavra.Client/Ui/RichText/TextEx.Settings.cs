@@ -27,7 +27,7 @@ public partial class TextEx
         }
     } = "";
 
-    /// <summary>Without one, nothing is drawn.</summary>
+    /// <summary>Without one, the mesh is not built again.</summary>
     [Serialized]
     public Font? font
     {

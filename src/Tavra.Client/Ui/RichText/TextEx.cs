@@ -41,12 +41,29 @@ public partial class TextEx : Graphic, ISizeSource
         }
     }
 
+    public float minWidth => 0f;
+    public float minHeight => 0f;
+    public float flexibleWidth => SizeWish.Unset;
+    public float flexibleHeight => SizeWish.Unset;
+    public int layoutPriority => 0;
+
+    public Material defaultMaterial => DefaultMaterial;
+
+    public Texture mainTexture => MainTexture;
+
     public override Texture MainTexture => font is { IsDying: false } ? font.Texture : base.MainTexture;
 
     public static Vector2 GetTextAnchorPivot(Alignment anchor) => TextGeneratorEx.GetTextAnchorPivot(anchor);
 
     public SizeWish GetSize(Axis axis) =>
-        SizeWish.Preferring(axis == Axis.Horizontal ? preferredWidth : preferredHeight);
+        axis == Axis.Horizontal
+            ? new(minWidth, preferredWidth, flexibleWidth)
+            : new(minHeight, preferredHeight, flexibleHeight);
+
+    // Layouts ask through GetSize, which measures when it has to. These stay for the scripts that call them.
+    public void CalculateLayoutInputHorizontal() { }
+
+    public void CalculateLayoutInputVertical() { }
 
     public override void OnCreate()
     {

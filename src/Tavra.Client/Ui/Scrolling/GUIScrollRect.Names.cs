@@ -145,11 +145,17 @@ public partial class GUIScrollRect
         set => VerticalPosition = value;
     }
 
-    public void OnInitializePotentialDrag(PointerEvent pointer) => OnDragPrepare(pointer);
+    public virtual void OnInitializePotentialDrag(PointerEvent pointer) => base.OnDragPrepare(pointer);
+
+    public sealed override void OnDragPrepare(PointerEvent pointer) => OnInitializePotentialDrag(pointer);
 
     public sealed override void OnDragBegin(PointerEvent pointer) => OnBeginDrag(pointer);
 
     public sealed override void OnDragEnd(PointerEvent pointer) => OnEndDrag(pointer);
+
+    protected virtual void SetContentAnchoredPosition(Vector2 position) => base.MoveContent(position);
+
+    protected sealed override void MoveContent(Vector2 position) => SetContentAnchoredPosition(position);
 
     protected sealed override bool OnMeasuring(Rect view, Rect content) => UpdateItems(view, content);
 }

@@ -19,7 +19,7 @@ public partial class GUIScrollRect : UiScrollView
     public GUIScrollRect()
     {
         scrollSensitivity = 1f;
-        Scrolled.Add(onValueChanged.Raise);
+        Scrolled.Add(position => onValueChanged?.Raise(position));
     }
 
     public enum DirectionType
@@ -28,9 +28,9 @@ public partial class GUIScrollRect : UiScrollView
         Horizontal,
     }
 
-    public ScrollRectEvent onValueChanged { get; } = new();
-    public ScrollRectEvent onDragStart { get; } = new();
-    public ScrollRectEvent onDragEnd { get; } = new();
+    public ScrollRectEvent? onValueChanged { get; set; } = new();
+    public ScrollRectEvent? onDragStart { get; set; } = new();
+    public ScrollRectEvent? onDragEnd { get; set; } = new();
 
     public bool IsActive() => IsActiveAndEnabled && Content is not null;
 
@@ -50,14 +50,14 @@ public partial class GUIScrollRect : UiScrollView
     {
         base.OnDragBegin(pointer);
         if (pointer.Button == MouseButton.Left && IsActive())
-            onDragStart.Raise(Position);
+            onDragStart?.Raise(Position);
     }
 
     public virtual void OnEndDrag(PointerEvent pointer)
     {
         base.OnDragEnd(pointer);
         if (pointer.Button == MouseButton.Left)
-            onDragEnd.Raise(Position);
+            onDragEnd?.Raise(Position);
     }
 
     /// <summary>Called before the content is measured, with both areas in the space of the viewport.</summary>

@@ -16,13 +16,13 @@ public sealed class ScrollTests : EngineTest
         var view = View<GUIScrollRect>(200f, 1200f);
         List<Vector2> seen = [];
         (view.horizontal, view.inertia, view.scrollSensitivity) = (false, false, 50f);
-        view.onDragStart.Add(seen.Add);
-        view.onDragEnd.Add(seen.Add);
+        view.onDragStart!.Add(seen.Add);
+        view.onDragEnd!.Add(seen.Add);
 
         Drag(new Vector2(100f, 20f), new Vector2(100f, 170f), steps: 3);
         Assert.Equal([1f, 0.9f], seen.Select(position => MathF.Round(position.Y, 3)));
 
-        view.onValueChanged.Add(seen.Add);
+        view.onValueChanged!.Add(seen.Add);
         InputFeed.Scroll(new Vector2(0f, -2f));
         Step();
         Assert.Equal(0.8f, seen[^1].Y, 3);
