@@ -4,7 +4,7 @@ using Tavra.Engine.Platform;
 namespace Tavra.Desktop;
 
 /// <summary>The package's first scene, which carries the launcher.</summary>
-internal static class BootScene
+public static class BootScene
 {
     public static void Load()
     {

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Net.NetworkInformation;
 using System.Runtime.InteropServices;
 using System.Security.Cryptography;
@@ -14,6 +15,7 @@ using Tavra.Engine.Audio;
 using Tavra.Engine.Platform;
 using Tavra.Engine.Rendering;
 using Tavra.Engine.Scenes;
+using Tavra.Engine.Web;
 
 namespace Tavra.Desktop;
 
@@ -29,6 +31,7 @@ internal static class Game
 
     private static int Play(GameOptions options, IActivity activity)
     {
+        WebClients.WarmUp();
         CheckFolders(options);
         if (options.TrustedRootFile is { } root)
             CheckCertificate(root);
@@ -53,6 +56,8 @@ internal static class Game
         else
             BootScene.Load();
         LauncherMsgHandler.AttachIfLaunchedByHall();
+        if (options.FramesPerSecond is null)
+            HurryToScripts(window);
         RunFrames(options, window);
         var saved = options.ScreenshotFile is not { } file || TrySaveScreenshot(file);
         FrameLoop.ShutDown();
@@ -124,6 +129,18 @@ internal static class Game
     private static bool IsNetworkReachable() =>
         (Uri.TryCreate(ApplicationConfig.cdnResRootUrl, UriKind.Absolute, out var server) && server.IsLoopback)
         || NetworkInterface.GetIsNetworkAvailable();
+
+    /// <summary>Starting takes dozens of frames that mostly wait. A start that has to download or ask slows down.</summary>
+    private static void HurryToScripts(SdlWindow? window)
+    {
+        var hurried = Stopwatch.StartNew();
+        window?.WaitsForDisplay = false;
+        while (Application.ExitCode is null && !GameMain.HasStartedScripts && hurried.Elapsed.TotalSeconds < 2)
+        {
+            FrameLoop.Step();
+            Thread.Sleep(1);
+        }
+    }
 
     private static void RunFrames(GameOptions options, SdlWindow? window)
     {

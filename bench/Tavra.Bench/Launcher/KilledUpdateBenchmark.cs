@@ -4,9 +4,24 @@ namespace Tavra.Bench.Launcher;
 
 internal sealed class KilledUpdateBenchmark : IBenchmark
 {
+    private const int Kills = 200;
+
+    // Each installation is a series of its own, and they run side by side.
+    private const int Installations = 8;
+
     public IEnumerable<Row> Run()
     {
-        var harm = KilledUpdates.Run(kills: 200, seed: 2);
-        yield return Row.AtMost("200 kills during a launch update", 0, harm.Count, " do harm", harm.FirstOrDefault());
+        var harm = Enumerable
+            .Range(2, Installations)
+            .AsParallel()
+            .SelectMany(seed => KilledUpdates.Run(Kills / Installations, seed))
+            .ToList();
+        yield return Row.AtMost(
+            $"{Kills} kills during a launch update",
+            0,
+            harm.Count,
+            " do harm",
+            harm.FirstOrDefault()
+        );
     }
 }

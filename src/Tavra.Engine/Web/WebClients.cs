@@ -18,6 +18,15 @@ public static class WebClients
     /// <summary>A client of the caller's own that sends everything through an HTTP proxy.</summary>
     public static HttpClient Through(Uri proxy) => Create(new WebProxy(proxy));
 
+    /// <summary>Reads the system's roots on another thread, which the first secure request would have to wait for.</summary>
+    public static void WarmUp() =>
+        Task.Run(static () =>
+        {
+            _ = Shared;
+            using var roots = new X509Store(StoreName.Root, StoreLocation.LocalMachine, OpenFlags.ReadOnly);
+            _ = roots.Certificates;
+        });
+
     /// <summary>Trusts the roots of a PEM file beside the system's, for this process.</summary>
     public static void Trust(string pemFile)
     {

@@ -32,10 +32,12 @@ internal sealed class RunningProgram : IDisposable
         Path.GetFullPath($"../../{project}/release/{project}", AppContext.BaseDirectory);
 
     /// <returns>The timestamp of the first line that holds the text.</returns>
-    public long WaitFor(string text)
+    public long WaitFor(string text) => WaitFor(line => line.Contains(text));
+
+    public long WaitFor(Func<string, bool> isAwaited)
     {
-        WaitUntil(() => Said.Any(line => line.Contains(text)));
-        return lines.First(line => line.Text.Contains(text)).At;
+        WaitUntil(() => Said.Any(isAwaited));
+        return lines.First(line => isAwaited(line.Text)).At;
     }
 
     public void WaitUntil(Func<bool> condition)

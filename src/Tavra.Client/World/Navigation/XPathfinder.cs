@@ -151,7 +151,8 @@ public sealed partial class XPathfinder : SceneComponent
 
     private NavigationGrid BuildGrid(XAstarData data)
     {
-        var grid = new NavigationGrid(data.width, data.height);
+        // A record without cells may claim any length for its other side, and the border would be that long.
+        var grid = data is { width: > 0, height: > 0 } ? new NavigationGrid(data.width, data.height) : new(0, 0);
         for (var id = 0; id < data.width * data.height; id++)
         {
             // The editor shows and edits the blocked cells too.
