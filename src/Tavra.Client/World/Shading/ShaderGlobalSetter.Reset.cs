@@ -8,10 +8,10 @@ public sealed partial class ShaderGlobalSetter
         Globals.EnableKeyword("ACTOR_SHADOW_OFF");
         Globals.DisableKeyword("ACTOR_SHADOW_ON");
         ResetCommonShaderSettings();
-        TaggedLight.Main.PublishDark();
-        TaggedLight.Fill.PublishDark();
-        PushSnow(sharpness: 9f, intensity: 0f);
-        PushDissolve(width: 1f, hardness: 1.5f);
+        ResetMainLightSettings();
+        ResetFillLightSettings();
+        ResetSnowSettings();
+        ResetDissolveSettings();
         ResetXRaySettings();
         ResetUILightSettings();
     }
@@ -26,4 +26,12 @@ public sealed partial class ShaderGlobalSetter
         Globals.SetFloat("g_UItempOMin", -1f);
         Globals.SetFloat("g_UItempOMax", 1f);
     }
+
+    private static void ResetMainLightSettings() => TaggedLight.Main.PublishDark();
+
+    private static void ResetFillLightSettings() => TaggedLight.Fill.PublishDark();
+
+    private static void ResetSnowSettings() => PushSnow(sharpness: 9f, intensity: 0f);
+
+    private static void ResetDissolveSettings() => PushDissolve(width: 1f, hardness: 1.5f);
 }
