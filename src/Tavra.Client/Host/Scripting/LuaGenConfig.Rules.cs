@@ -34,11 +34,8 @@ public static partial class LuaGenConfig
     public static readonly string[][] BlackList =
     [
         [nameof(DateTime), ".ctor"],
-        // A component is made by adding it to an object, and only the engine tells it of its life.
+        // A component is made by adding it to an object, and only the engine tells it that it is disabled.
         [nameof(SceneComponent), ".ctor"],
-        [nameof(SceneComponent), nameof(SceneComponent.OnCreate)],
-        [nameof(SceneComponent), nameof(SceneComponent.OnEnable)],
-        [nameof(SceneComponent), nameof(SceneComponent.OnStart)],
         [nameof(SceneComponent), nameof(SceneComponent.OnDisable)],
     ];
 
