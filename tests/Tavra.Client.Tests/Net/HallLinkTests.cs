@@ -104,6 +104,21 @@ public sealed class HallLinkTests : EngineTest
     }
 
     [Fact]
+    public void Without_the_halls_argument_the_game_runs_on_but_the_launcher_halts()
+    {
+        LauncherMsgHandler.AttachIfLaunchedByHall();
+        new SceneObject("Game").AddComponent<MsgHandler>();
+        Step();
+        Assert.Contains("命令行参数缺失。参数数量：1", Assert.Single(Errors));
+        Assert.Equal((null, false), (Application.ExitCode, ApplicationConfig.hasNewAppVersion));
+
+        new SceneObject("Launcher").AddComponent<LauncherMsgHandler>();
+
+        Assert.Equal([20, 22], ApplicationConfig.playerLogs.Keys);
+        Assert.True(ApplicationConfig.hasNewAppVersion);
+    }
+
+    [Fact]
     public void The_games_own_exit_is_told_to_the_hall_and_is_no_failure()
     {
         Link<LauncherMsgHandler>(SoundArgument);

@@ -1,3 +1,5 @@
+using System.Collections.Concurrent;
+using Tavra.Client.Foundation.Logging;
 using Tavra.Client.Foundation.Tasks;
 using Tavra.Client.Launcher.Configuration;
 using Tavra.Engine.Scenes;
@@ -7,8 +9,11 @@ namespace Tavra.Client.Tests.Net;
 /// <summary>A test with the local services, a resource cache and the task host that requests run on.</summary>
 public abstract class ServedTest : EngineTest
 {
+    private readonly ConcurrentQueue<string> lines = new();
+
     protected ServedTest()
     {
+        BaseLogger.RegisterLogMsgCallBack((line, _) => lines.Enqueue(line));
         ApplicationConfig.InitBaseConfig();
         ApplicationConfig.appConfig = new(Server.Settings.AppConfig);
         new SceneObject("Tasks").AddComponent<CoroutineManager>();
@@ -34,5 +39,6 @@ public abstract class ServedTest : EngineTest
             return condition();
         });
 
-    protected int TimesLogged(string text) => Logged.Count(line => line.Contains(text));
+    /// <summary>Counts repeats too. Which of them reach the console depends on the order in which answers came.</summary>
+    protected int TimesLogged(string text) => lines.Count(line => line.Contains(text));
 }

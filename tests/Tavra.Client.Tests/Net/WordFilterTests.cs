@@ -80,8 +80,7 @@ public sealed class WordFilterTests : ServedTest
         StepUntil(() => !File.Exists(Cached("tcmisc.data")));
         Assert.Equal(("ab", "", 1), (Filter("ab"), GetLastETage(TYPE_PB), TimesLogged("解析屏蔽词文件异常")));
 
-        // Another list, so that the log does not drop its lines as repeats.
-        Update("ab\ncd");
+        Update("ab");
         Assert.Equal("*", Filter("ab"));
     }
 

@@ -1,7 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
 using System.Text;
-using Tavra.Client.Foundation.Logging;
 using Tavra.Client.Launcher.Configuration;
 using Tavra.Engine.Platform;
 using Tavra.Engine.Scenes;
@@ -36,8 +35,8 @@ public abstract class HallLink : SceneComponent, IFrameHook, INamedPipeClientCal
     {
         if (cmd == NewConnectionCommand)
             OnNewConnectionAccepted(data);
-        else if (cmd == BossKeyCommand && data.Length < sizeof(int))
-            throw new InvalidDataException("The boss key came without its value.");
+        else if (cmd == BossKeyCommand)
+            OnBossKey(data);
     }
 
     public void OnConnectionBroken(object obj)
@@ -60,7 +59,7 @@ public abstract class HallLink : SceneComponent, IFrameHook, INamedPipeClientCal
     protected void Open()
     {
         launch = new HallLaunchArgs(Application.CommandLine[1]);
-        GLogger.Error("命令参数：{0}", launch.Masked);
+        LogError($"命令参数：{launch.Masked}");
         KeepIdentity(launch.OpenID, launch.OpenKey, launch.PipeName, launch.PfKey);
         if (launch.Complaint is { } missing)
             Fail(missing);
@@ -72,7 +71,7 @@ public abstract class HallLink : SceneComponent, IFrameHook, INamedPipeClientCal
 
     protected void Fail(string reason)
     {
-        GLogger.Error(reason);
+        LogError(reason);
         QuitGame(reason);
     }
 
@@ -80,6 +79,9 @@ public abstract class HallLink : SceneComponent, IFrameHook, INamedPipeClientCal
     protected abstract void KeepIdentity(string openID, string openKey, string pipeName, string pfKey);
 
     protected abstract void QuitGame(string reason);
+
+    /// <summary>Each layer has its own logger: the first use of the game's starts the dropping of repeated lines.</summary>
+    protected abstract void LogError(string text);
 
     // The link is made before the application configuration can be read.
     private static HallCodec ConfiguredCodec() =>
@@ -101,6 +103,13 @@ public abstract class HallLink : SceneComponent, IFrameHook, INamedPipeClientCal
         var released = pipe;
         pipe = null;
         return released;
+    }
+
+    /// <summary>The game does not hide for it, but a hall that cuts it short is not to be relied on.</summary>
+    private static void OnBossKey(byte[] data)
+    {
+        if (data.Length < sizeof(int))
+            throw new InvalidDataException("The boss key came without its value.");
     }
 
     private void OnNewConnectionAccepted(byte[] data)

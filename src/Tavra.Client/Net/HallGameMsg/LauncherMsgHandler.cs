@@ -43,6 +43,8 @@ public sealed class LauncherMsgHandler : HallLink, IQuitHook
         ApplicationConfig.hall_pfkey = pfKey;
     }
 
+    protected override void LogError(string text) => BaseLogger.Error(text);
+
     protected override void QuitGame(string reason)
     {
         ApplicationConfig.SendNPlayerLog(NPlayerStep.HallLinkFailed, reason);
@@ -53,7 +55,7 @@ public sealed class LauncherMsgHandler : HallLink, IQuitHook
             ApplicationConfig.hasNewAppVersion = true;
             StartTask(AlertOnceThereIsAScreen());
         }
-        BaseLogger.Error("大厅要求退出游戏");
+        LogError("大厅要求退出游戏");
     }
 
     private static IEnumerator AlertOnceThereIsAScreen()

@@ -13,7 +13,7 @@ public sealed class MsgHandler : HallLink
         if (HasLaunchArgs)
             Open();
         else
-            GLogger.Error(ArgumentCountText);
+            LogError(ArgumentCountText);
     }
 
     protected override void KeepIdentity(string openID, string openKey, string pipeName, string pfKey)
@@ -24,11 +24,13 @@ public sealed class MsgHandler : HallLink
         GameDefines.hall_pfkey = pfKey;
     }
 
+    protected override void LogError(string text) => GLogger.Error(text);
+
     protected override void QuitGame(string reason)
     {
         if (ApplicationConfig.isTestApp)
             return;
-        GLogger.Error("大厅要求退出游戏");
+        LogError("大厅要求退出游戏");
         Application.Quit();
     }
 }

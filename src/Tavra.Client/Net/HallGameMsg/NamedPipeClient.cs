@@ -46,7 +46,7 @@ public sealed class NamedPipeClient(INamedPipeClientCallBack callback, HallCodec
         headerStart = null;
         try
         {
-            var (cmd, data) = ReceiveMessage(pipe, start);
+            var (cmd, data) = ReceiveDataBody(pipe, ReceiveDataHeader(pipe, start));
             callback.OnReceiveMsg(cmd, data);
             AwaitNextFrame();
         }
@@ -127,7 +127,8 @@ public sealed class NamedPipeClient(INamedPipeClientCallBack callback, HallCodec
 
     private void AwaitNextFrame() => headerStart = pipe?.ReadAsync(header).AsTask();
 
-    private (int Cmd, byte[] Data) ReceiveMessage(Stream from, Task<int> start)
+    /// <returns>The length of the body that follows.</returns>
+    private int ReceiveDataHeader(Stream from, Task<int> start)
     {
         if (start.Exception?.InnerException is { } failure)
             throw new IOException($"PeekNamedPipe failed, error={ErrorNumber(failure)}", failure);
@@ -135,7 +136,12 @@ public sealed class NamedPipeClient(INamedPipeClientCallBack callback, HallCodec
             throw new IOException("管道由大厅侧断开");
 
         ReceiveDataBuffer(from, header.AsMemory(start.Result));
-        var body = new byte[codec.BodyLength(header)];
+        return codec.BodyLength(header);
+    }
+
+    private (int Cmd, byte[] Data) ReceiveDataBody(Stream from, int length)
+    {
+        var body = new byte[length];
         ReceiveDataBuffer(from, body);
         return codec.ReadMessage(body);
     }

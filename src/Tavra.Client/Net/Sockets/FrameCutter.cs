@@ -10,17 +10,17 @@ public sealed class FrameCutter
     // The protocol looks at nothing shorter, so a smaller frame waits for what follows it.
     private const int FewestBytesToCut = 8;
 
-    private readonly byte[] buffer = new byte[ushort.MaxValue];
-    private int filled;
+    private readonly byte[] mRecvBuff = new byte[ushort.MaxValue];
+    private int mRecvPosition;
 
     /// <summary>Where the next received bytes go. Never empty while the stream is sound.</summary>
-    public Span<byte> Free => buffer.AsSpan(filled);
+    public Span<byte> Free => mRecvBuff.AsSpan(mRecvPosition);
 
     /// <summary>Takes in what was written to <see cref="Free"/> and queues the frames that it completes.</summary>
     /// <returns>The impossible length at which the stream broke off, if it did.</returns>
     public int? Cut(int received, Queue<byte[]> frames)
     {
-        var rest = buffer.AsSpan(0, filled + received);
+        var rest = mRecvBuff.AsSpan(0, mRecvPosition + received);
         while (rest.Length >= FewestBytesToCut)
         {
             int length = BinaryPrimitives.ReadUInt16LittleEndian(rest);
@@ -33,9 +33,9 @@ public sealed class FrameCutter
         }
 
         // Moved once for all the frames, and not at all while one is still arriving: cutting stays linear.
-        if (rest.Length != filled + received)
-            rest.CopyTo(buffer);
-        filled = rest.Length;
+        if (rest.Length != mRecvPosition + received)
+            rest.CopyTo(mRecvBuff);
+        mRecvPosition = rest.Length;
         return null;
     }
 }

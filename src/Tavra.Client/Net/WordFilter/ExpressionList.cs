@@ -17,21 +17,36 @@ internal sealed class ExpressionList(IEnumerable<string> lines)
 
     public string Replace(string text, string replacement)
     {
-        var start = Stopwatch.GetTimestamp();
+        var spent = TimeSpan.Zero;
         foreach (var expression in expressions)
         {
-            try
-            {
-                text = expression.Replace(text, replacement);
-            }
-            catch (RegexMatchTimeoutException)
-            {
+            // The limits run on the wall clock, so one pause of the whole process must not let a message through:
+            // an expression gets a second try, and no try counts for more than its limit.
+            if (!TryReplace(expression) && !TryReplace(expression))
                 GLogger.Warning("The filter expression {0} took too long and was skipped", expression);
-            }
-            if (Stopwatch.GetElapsedTime(start) > TimeForAMessage)
+            if (spent >= TimeForAMessage)
                 break;
         }
         return text;
+
+        bool TryReplace(Regex expression)
+        {
+            var start = Stopwatch.GetTimestamp();
+            try
+            {
+                text = expression.Replace(text, replacement);
+                return true;
+            }
+            catch (RegexMatchTimeoutException)
+            {
+                return false;
+            }
+            finally
+            {
+                var elapsed = Stopwatch.GetElapsedTime(start);
+                spent += elapsed < TimeForAnExpression ? elapsed : TimeForAnExpression;
+            }
+        }
     }
 
     private static Regex? Compile(string line)
