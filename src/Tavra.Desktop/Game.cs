@@ -5,6 +5,7 @@ using System.Security.Cryptography;
 using System.Security.Cryptography.X509Certificates;
 using Tavra.Client.Host.Boot;
 using Tavra.Client.Launcher.Configuration;
+using Tavra.Client.Launcher.Screens;
 using Tavra.Client.Net.HallGameMsg;
 using Tavra.Desktop.Graphics;
 using Tavra.Desktop.Sound;
@@ -150,13 +151,21 @@ internal static class Game
         {
             window?.WaitsForDisplay = Application.WaitsForDisplay && options.FramesPerSecond != 0;
             FrameLoop.Step();
+            if (options.IsUnattended)
+                QuitIfStuck();
             if ((GameMain.HasStartedScripts || Application.IsEditor) && --framesLeft <= 0)
                 Application.Quit();
-            // A player keeps the screen that is up; a run of so many frames would wait for ever.
-            if (GameMain.HasFailedToStart && options.Frames is not null)
-                Application.Quit(1);
             pacer.WaitForNextFrame(options.FramesPerSecond ?? Application.TargetFrameRate);
         }
+    }
+
+    /// <summary>A player would keep the screen that is up, or answer its alert.</summary>
+    private static void QuitIfStuck()
+    {
+        if (Application.ExitCode is not null || (GameMain.StartFailure ?? LauncherAlerts.LastFailure) is not { } reason)
+            return;
+        Console.Error.WriteLine($"tavra: The game cannot start: {reason.ReplaceLineEndings(" ")}");
+        Application.Quit(1);
     }
 
     private static PosixSignalRegistration QuitOn(PosixSignal signal) =>

@@ -24,6 +24,9 @@ public sealed record GameOptions
     /// <summary>Quits this many frames after the scripts started.</summary>
     public int? Frames { get; init; }
 
+    /// <summary>Whether nobody is there to answer an alert or to close the window.</summary>
+    public bool IsUnattended => Headless || Frames is not null;
+
     public string? ScreenshotFile { get; init; }
 
     /// <summary>The address of a scene to show in place of the game.</summary>

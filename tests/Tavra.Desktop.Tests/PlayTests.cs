@@ -10,7 +10,7 @@ namespace Tavra.Desktop.Tests;
 /// <summary>The development kit and the game as the processes that a user starts.</summary>
 public sealed class PlayTests : IsolatedTest, IDisposable
 {
-    private const int Terminated = 143;
+    private const int CannotStart = 1;
 
     private readonly TempFolder temp = new();
     private readonly List<RunningProgram> started = [];
@@ -57,9 +57,21 @@ public sealed class PlayTests : IsolatedTest, IDisposable
             "data",
             "--headless"
         );
-        game.WaitUntil(() => News() == "first");
 
-        Assert.Equal((0, Terminated, 0), (pack.WaitForExit(), game.Stop(), server.Stop()));
+        Assert.Equal((0, CannotStart, 0), (pack.WaitForExit(), game.WaitForExit(), server.Stop()));
+        Assert.Equal("first", News());
+        Assert.Contains(pack.Said, line => line.Contains("without ui/uiroot.ab, shader.ab, data.ab, lua64.ab;"));
+    }
+
+    [Fact]
+    public void Without_a_window_it_ends_at_an_alert_that_nobody_can_answer()
+    {
+        Start("pack", "content", "--out", "out", "--server-url", "https://127.0.0.1:1").WaitForExit();
+
+        var game = Start("play", "--package", "out", "--data", "data", "--headless");
+
+        Assert.Equal(CannotStart, game.WaitForExit());
+        Assert.Contains(game.Said, line => line.StartsWith("tavra: The game cannot start") && line.Contains("1002"));
     }
 
     [Fact]
@@ -104,9 +116,9 @@ public sealed class PlayTests : IsolatedTest, IDisposable
     private bool PlayUntilNewsIs(string expected)
     {
         var play = Start("play", "--content", "content", "--data", "data", "--headless");
-        play.WaitFor("<<检查资源更新>>");
-        play.WaitUntil(() => News() == expected);
-        Assert.Equal(Terminated, play.Stop());
+        // The content is no whole game, so the run ends after the update.
+        Assert.Equal(CannotStart, play.WaitForExit());
+        Assert.Equal(expected, News());
         return play.Said.Any(line => line.StartsWith("tavra: packing"));
     }
 

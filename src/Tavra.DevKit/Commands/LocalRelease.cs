@@ -37,6 +37,7 @@ internal static class LocalRelease
                 ResVersion = new Version(1, 0, count, 1),
             }
         );
+        StartBundles.WarnOfMissing(packed, say);
         AtomicFile.Replace(stampFile, Encoding.UTF8.GetBytes($"{count + 1}\n{inputs}"));
     }
 

@@ -51,6 +51,7 @@ internal static class PackCommand
                     Settings = ParseSettings(parsed.GetValue(settings) ?? []),
                 }
             );
+            StartBundles.WarnOfMissing(layout, say);
             say($"packed {layout.Package} and {layout.Server}");
         });
         return command;

@@ -1,5 +1,6 @@
 using System.CommandLine;
 using System.Runtime.InteropServices;
+using Microsoft.AspNetCore.Connections;
 using Tavra.Client.Launcher.Files;
 using Tavra.DevKit.Packing;
 using Tavra.DevKit.Packing.Sources;
@@ -25,21 +26,25 @@ internal static class ServeCommand
         return command;
     }
 
-    public static LocalServices Start(
-        ServiceSettings settings,
-        PackedLayout packed,
-        string content,
-        Action<string> say
-    ) =>
-        LocalServices.Start(
-            new LocalServicesOptions
-            {
-                Settings = settings,
-                ContentRoot = packed.Server,
-                SourceFolder = Path.Combine(content, ContentFolder.ServicesFolder),
-                Log = say,
-            }
-        );
+    public static LocalServices Start(ServiceSettings settings, PackedLayout packed, string content, Action<string> say)
+    {
+        try
+        {
+            return LocalServices.Start(
+                new LocalServicesOptions
+                {
+                    Settings = settings,
+                    ContentRoot = packed.Server,
+                    SourceFolder = Path.Combine(content, ContentFolder.ServicesFolder),
+                    Log = say,
+                }
+            );
+        }
+        catch (IOException failure) when (failure.InnerException is AddressInUseException)
+        {
+            throw new UsageException($"{failure.Message} Is another game or server running on {packed.Root}?");
+        }
+    }
 
     private static void Serve(PackedLayout packed, string content, Action<string> say)
     {

@@ -25,8 +25,8 @@ public sealed partial class GameMain
     /// <summary>Whether the chain has come to its end, whatever the scripts made of it.</summary>
     public static bool HasStartedScripts { get; private set; }
 
-    /// <summary>Whether the chain has stopped at a bundle that could not be loaded.</summary>
-    public static bool HasFailedToStart { get; private set; }
+    /// <summary>Why there is no game: a bundle or the entry module could not be loaded. Null otherwise.</summary>
+    public static string? StartFailure { get; private set; }
 
     private static LoaderManager Loader => LoaderManager.Instance!;
 
@@ -38,8 +38,8 @@ public sealed partial class GameMain
 
     private static void FailToLoad(string what)
     {
-        HasFailedToStart = true;
-        GLogger.Error("The game cannot start: {0} could not be loaded.", what);
+        StartFailure = $"{what} could not be loaded.";
+        GLogger.Error("The game cannot start: {0}", StartFailure);
     }
 
     private IEnumerator LoadGameBaseView()
@@ -125,5 +125,7 @@ public sealed partial class GameMain
         HasStartedScripts = true;
         if (ScriptLuaModule.initLuaModule)
             GLogger.Info("lua 初始化完毕。 耗时：{0}", (float)(Time.RealTime - began));
+        else
+            StartFailure = $"the module {LuaHostHooks.EntryModule} failed.";
     }
 }

@@ -4,15 +4,20 @@ using Tavra.Engine.Platform;
 namespace Tavra.Client.Launcher.Screens;
 
 /// <summary>The launcher's two kinds of alert about a failure.</summary>
-internal static class LauncherAlerts
+public static class LauncherAlerts
 {
-    public static void RetryOrQuit(
+    /// <summary>The message of the latest alert; null while nothing has failed.</summary>
+    public static string? LastFailure { get; private set; }
+
+    internal static void RetryOrQuit(
         string message,
         Action retry,
         string? title = null,
         string? retryLabel = null,
         string? quitLabel = null
-    ) =>
+    )
+    {
+        LastFailure = message;
         GameUpdateUI.Instance.Alert(
             message,
             title ?? PluginLangConst.Alert_Tip,
@@ -27,8 +32,12 @@ internal static class LauncherAlerts
             retryLabel ?? PluginLangConst.Tryagain,
             quitLabel ?? PluginLangConst.Exit
         );
+    }
 
     /// <summary>An alert with one way out.</summary>
-    public static void DeadEnd(string message, string title, string label, GameUpdateUI.CloseHandler onClose) =>
+    internal static void DeadEnd(string message, string title, string label, GameUpdateUI.CloseHandler onClose)
+    {
+        LastFailure = message;
         GameUpdateUI.Instance.Alert(message, title, GameUpdateUI.OK, onClose, label);
+    }
 }

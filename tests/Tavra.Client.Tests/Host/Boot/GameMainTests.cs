@@ -55,7 +55,7 @@ public sealed class GameMainTests : BootedTest
         Step(10);
         PressBack();
 
-        Assert.True(GameMain.HasFailedToStart);
+        Assert.NotNull(GameMain.StartFailure);
         Assert.Equal(hasUiRoot, UIRoot.uiRoot is not null);
         Assert.Null(ScriptLuaModule.Instance);
         Assert.Single(SdkCalls, "showExitDialog");
