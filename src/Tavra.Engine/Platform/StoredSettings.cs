@@ -86,6 +86,12 @@ public static class StoredSettings
             File.Move(path, path + ".damaged", overwrite: true);
             EngineConsole.Error($"The settings file is damaged and was set aside: {failure.Message}");
         }
+        catch (Exception failure) when (failure is IOException or UnauthorizedAccessException)
+        {
+            // It may be sound, so this run must not overwrite it.
+            path = null;
+            EngineConsole.Error($"The settings cannot be read, and this run's will not be saved: {failure.Message}");
+        }
     }
 
     private static object ReadValue(JsonElement value) =>
