@@ -37,6 +37,9 @@ internal sealed class InstalledGame : IDisposable
         "ui/uiatlas/gameloading_atlas/*",
     ];
 
+    // The packer builds scene objects, which only one thread at a time may do.
+    private static readonly Lock Packing = new();
+
     private readonly LocalServices services;
     private int releases;
 
@@ -82,6 +85,7 @@ internal sealed class InstalledGame : IDisposable
     /// <summary>Publishes the content as the next resource version.</summary>
     public void Release(string? serverUrl = null)
     {
+        using var turn = Packing.EnterScope();
         Packer.Pack(
             new PackOptions
             {
