@@ -56,10 +56,10 @@ internal sealed class RunningProgram : IDisposable
         return Process.ExitCode;
     }
 
-    /// <summary>Asks it to quit, and gives its exit code.</summary>
+    /// <summary>Asks it to quit, unless it has, and gives its exit code.</summary>
     public int Stop()
     {
-        using var kill = Process.Start("sh", ["-c", $"kill {Process.Id}"]);
+        using var kill = Process.Start("sh", ["-c", $"kill {Process.Id} 2>/dev/null"]);
         return WaitForExit();
     }
 

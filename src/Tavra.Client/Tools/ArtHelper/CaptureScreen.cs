@@ -22,7 +22,7 @@ public sealed class CaptureScreen : SceneComponent, IFrameHook
 
     public void CaptureTexture()
     {
-        var path = Path.GetFullPath($"{Application.DataPath}/../{DateTime.Now:yyyy-M-d_hh-mm-ss}.png");
+        var path = Path.GetFullPath($"{Application.DataPath}/../{Time.LocalNow:yyyy-M-d_hh-mm-ss}.png");
         ScreenCapture.Save(path, Math.Max(1, superSzie));
         EngineConsole.Log("截图成功，图片存放在:" + path);
     }
