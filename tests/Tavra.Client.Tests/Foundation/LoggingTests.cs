@@ -1,7 +1,10 @@
 using System.Collections;
 using System.Runtime.CompilerServices;
 using Tavra.Client.Foundation.Logging;
+using Tavra.Client.Foundation.Tasks;
+using Tavra.Client.Host.Scripting;
 using Tavra.Engine.Platform;
+using Tavra.Lua;
 
 namespace Tavra.Client.Tests.Foundation;
 
@@ -73,6 +76,49 @@ public sealed class LoggingTests : EngineTest
     }
 
     [Fact]
+    public void A_listener_that_raises_is_reported_once_and_neither_the_line_nor_the_other_listeners_are_lost()
+    {
+        using var scripts = new LuaEnv(LuaGenConfig.CreateBindings(), _ => { });
+        scripts.Run("Host.GLogger.RegisterLogMsgCallBack(function(_, level) error('cannot take ' .. level) end)");
+        var heard = new List<string>();
+        GLogger.RegisterLogMsgCallBack((line, _) => heard.Add(line[..line.IndexOf('!')]));
+
+        scripts.Run("Host.GLogger.Error('from a script!')");
+        GLogger.Warning("from the host!");
+
+        Assert.Equal([" [ERROR]: from a script", " [WARNING]: GLogger.Warning(): from the host"], heard);
+        Assert.Contains("from a script!", RunLog);
+        Assert.Contains("from the host!", RunLog);
+        Assert.Equal(1, RunLog.Split("cannot take 8").Length - 1);
+        Assert.Equal(1, RunLog.Split("cannot take 4").Length - 1);
+    }
+
+    [Fact]
+    public void A_script_listener_hears_the_lines_of_other_threads_on_the_main_thread_in_order()
+    {
+        LoomMgr.Initialize();
+        using var scripts = new LuaEnv(LuaGenConfig.CreateBindings(), _ => { });
+        scripts.Run(
+            """
+            heard = {}
+            Host.GLogger.RegisterLogMsgCallBack(function(line) heard[#heard + 1] = line:match("<(%d+)>") end)
+            """
+        );
+        string Heard() => scripts.RunForText("return table.concat(heard, ' ')")[0];
+
+        LogOnAnotherThread(0, 3);
+        BaseLogger.Info("<3>");
+        Assert.Equal("0 1 2 3", Heard());
+
+        LogOnAnotherThread(4, 6);
+        Assert.Equal("0 1 2 3", Heard());
+        Step();
+        Assert.Equal("0 1 2 3 4 5", Heard());
+        Assert.Equal(6, RunLog.Split("<").Length - 1);
+        Assert.Empty(Errors);
+    }
+
+    [Fact]
     public void A_full_disk_costs_one_report_for_each_line()
     {
         Assert.SkipUnless(File.Exists("/dev/full"), "Needs a device that is always full.");
@@ -118,6 +164,26 @@ public sealed class LoggingTests : EngineTest
     {
         BaseLogger.Warning("{0} and {1}", 1, 2);
         yield break;
+    }
+
+    private static void LogOnAnotherThread(int from, int to)
+    {
+        Exception? failure = null;
+        var thread = new Thread(() =>
+        {
+            try
+            {
+                for (var number = from; number < to; number++)
+                    BaseLogger.Info("<{0}>", number);
+            }
+            catch (Exception thrown)
+            {
+                failure = thrown;
+            }
+        });
+        thread.Start();
+        thread.Join();
+        Assert.Null(failure);
     }
 
     private string Read(string name)

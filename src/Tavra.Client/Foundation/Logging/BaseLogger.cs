@@ -5,8 +5,8 @@ using Tavra.Engine.Platform;
 namespace Tavra.Client.Foundation.Logging;
 
 /// <summary>
-/// The logging core: composes lines, shows them to listeners and a filter, writes them to the run log and echoes
-/// them on the engine console, whose own messages it records too. Any thread may log.
+/// The logging core: composes lines, shows them to a filter, writes them to the run log, echoes them on the engine
+/// console, whose own messages it records too, and passes them to listeners. Any thread may log.
 /// </summary>
 public static partial class BaseLogger
 {
@@ -21,8 +21,6 @@ public static partial class BaseLogger
     /// <summary>Mirrors every line into the on-screen console.</summary>
     public static bool openDebugger;
 
-    private static readonly Lock ListenersLock = new();
-    private static LogMsgCallback? listeners;
     private static FilterMsgCallback? filter;
     private static LogWriter? writer;
     private static bool _isShowStack = true;
@@ -43,7 +41,7 @@ public static partial class BaseLogger
     public static void Release()
     {
         filter = null;
-        listeners = null;
+        listeners = [];
         Interlocked.Exchange(ref writer, null)?.Release();
     }
 
@@ -103,38 +101,20 @@ public static partial class BaseLogger
         }
     }
 
+    /// <summary>Writes the line before any listener hears it, so that no listener can lose it.</summary>
     /// <param name="writeEditorLog">Whether to echo the line on the engine console.</param>
     public static void Log(string message, LogLevel level, bool writeEditorLog = true)
     {
         if (openDebugger)
             ShowOnScreen(message, level);
-        listeners?.Invoke(message, level);
         if (filter?.Invoke(message) != true)
             writer?.WriteLog($"{Time.LocalNow:yyyy-MM-dd HH:mm:ss,fff}{message}", level, writeEditorLog);
+        Notify(message, level);
     }
 
     public static void SetShowStackState(bool showStack) => _isShowStack = showStack;
 
     public static void SetFilterMsgCallback(FilterMsgCallback? fmCB) => filter = fmCB;
-
-    public static void RegisterLogMsgCallBack(LogMsgCallback lmCB)
-    {
-        lock (ListenersLock)
-        {
-            if (listeners?.GetInvocationList().Contains(lmCB) != true)
-            {
-                listeners += lmCB;
-                return;
-            }
-        }
-        Warning("BaseLogger RegisterLogMsgCallBack duplicate ({0})", lmCB);
-    }
-
-    public static void UnRegisterLogMsgCallBack(LogMsgCallback lmCB)
-    {
-        lock (ListenersLock)
-            listeners -= lmCB;
-    }
 
     internal static string DescribeFailedCheck(object? message, object?[]? argv) =>
         message is null ? "comparison not pass!!" : LoggerStringFormat(message, argv);

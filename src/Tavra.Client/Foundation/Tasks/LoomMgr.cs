@@ -70,12 +70,14 @@ public sealed class LoomMgr : SceneComponent, IFrameHook
     }
 
     /// <summary>For the logger: without a dispatcher, this neither makes one nor logs.</summary>
-    internal static void QueueIfRunning(Action action)
+    /// <returns>Whether the action was queued.</returns>
+    internal static bool QueueIfRunning(Action action)
     {
         if (_current is not { } dispatcher)
-            return;
+            return false;
         lock (dispatcher._actions)
             dispatcher._actions.Add(action);
+        return true;
     }
 
     public override void OnCreate() => (_current, initialized) = (this, true);
