@@ -119,6 +119,19 @@ public sealed class LoggingTests : EngineTest
     }
 
     [Fact]
+    public void An_array_dump_lists_the_items_of_a_scripts_table_as_it_lists_arguments()
+    {
+        using var scripts = new LuaEnv(LuaGenConfig.CreateBindings(), _ => { });
+        BaseLogger.SetShowStackState(false);
+        scripts.Run("Host.GLogger.ArrayDebug({ 'a', 1.5, true }) Host.GLogger.ArrayDebug('b', 1.5, true)");
+
+        Assert.Equal(
+            "# [DEBUG]: Array: a, 1.5, True\n# [DEBUG]: Array: b, 1.5, True\n",
+            RunLog.Replace("2030-01-02 03:04:05,000", "#")
+        );
+    }
+
+    [Fact]
     public void A_full_disk_costs_one_report_for_each_line()
     {
         Assert.SkipUnless(File.Exists("/dev/full"), "Needs a device that is always full.");

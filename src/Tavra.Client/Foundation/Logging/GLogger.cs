@@ -1,3 +1,5 @@
+using Tavra.Lua;
+
 namespace Tavra.Client.Foundation.Logging;
 
 /// <summary>The logging front of the game and its scripts. From its first use on, repeated lines are dropped.</summary>
@@ -36,10 +38,11 @@ public static partial class GLogger
             BaseLogger.Debug($"Test {BaseLogger.DescribeFailedCheck(message, argv)} #");
     }
 
+    /// <param name="values">Or a script's table of them.</param>
     public static void ArrayDebug(params object?[] values)
     {
         if (BaseLogger.IsLogged(LogLevel.DEBUG))
-            BaseLogger.Debug("Array: " + string.Join(", ", values));
+            BaseLogger.Debug("Array: " + string.Join(", ", values is [LuaTable table] ? ItemsOf(table) : values));
     }
 
     public static void SetShowStackState(bool showStack) => BaseLogger.SetShowStackState(showStack);
@@ -51,6 +54,9 @@ public static partial class GLogger
 
     public static void UnRegisterLogMsgCallBack(BaseLogger.LogMsgCallback lmCB) =>
         BaseLogger.UnRegisterLogMsgCallBack(lmCB);
+
+    private static object?[] ItemsOf(LuaTable table) =>
+        [.. Enumerable.Range(1, table.Length).Select(index => table.Get<object>(index))];
 
     private static bool IsInInfoFilterList(string str) =>
         infoFilterList.Count == 0 || infoFilterList.Exists(entry => str.StartsWith(entry, StringComparison.Ordinal));
