@@ -14,7 +14,7 @@ public sealed partial class ByteArrayEx(int capacity)
     public ByteArrayEx()
         : this(DefaultCapacity) { }
 
-    public byte[] Buff { get; private set; } = new byte[capacity];
+    public byte[] Buff { get; private set; } = Allocate(capacity);
 
     public int MAX_BUFF_SIZE => Buff.Length;
 
@@ -31,15 +31,7 @@ public sealed partial class ByteArrayEx(int capacity)
             Array.Clear(Buff);
             return;
         }
-        try
-        {
-            Buff = new byte[size];
-        }
-        catch (Exception failure) when (failure is OverflowException or OutOfMemoryException)
-        {
-            GLogger.Error("内存溢出:{0}", size);
-            throw;
-        }
+        Buff = Allocate(size);
     }
 
     public void Reset()
@@ -74,5 +66,19 @@ public sealed partial class ByteArrayEx(int capacity)
         Buff.AsSpan(0, Length).CopyTo(destination);
         count = Length;
         return true;
+    }
+
+    /// <summary>Zero-filled. A size that cannot be had is logged and passed on to the caller.</summary>
+    private static byte[] Allocate(int size)
+    {
+        try
+        {
+            return new byte[size];
+        }
+        catch (Exception failure) when (failure is OverflowException or OutOfMemoryException)
+        {
+            GLogger.Error("内存溢出:{0}", size);
+            throw;
+        }
     }
 }
