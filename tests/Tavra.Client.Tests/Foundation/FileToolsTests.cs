@@ -38,6 +38,20 @@ public sealed class FileToolsTests : EngineTest
     }
 
     [Fact]
+    public void A_sub_folder_that_fails_is_logged_and_the_copy_goes_on()
+    {
+        // A folder where a file is to go cannot be overwritten.
+        Directory.CreateDirectory(To + "/sub/b.txt");
+        Directory.CreateDirectory(To + "/skip/c.txt");
+        Temp.Write("from/sub/d.txt", "");
+
+        FileTools.CopyDirectory(From, To);
+
+        Assert.True(File.Exists(To + "/a.txt"));
+        Assert.Equal(2, Errors.Count(error => error.Contains("拷贝文件夹出错")));
+    }
+
+    [Fact]
     public void Deleting_a_tree_counts_its_files_and_follows_no_link()
     {
         var outside = Temp.Write("to/precious.txt", "");

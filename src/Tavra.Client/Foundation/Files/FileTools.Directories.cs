@@ -64,13 +64,24 @@ public static partial class FileTools
         }
     }
 
-    /// <summary>Copies a tree, overwriting. A failure is logged and ends the copy.</summary>
+    /// <summary>
+    /// Copies a tree, overwriting. A failure is logged and ends the copy of its own folder; the folders above go on.
+    /// </summary>
     /// <param name="endPrefix">Appended to the name of every copied file.</param>
     public static void CopyDirectory(string from, string to, CheckFilterFile? filterFunc = null, string? endPrefix = "")
     {
         try
         {
-            CopyTree(from, to, filterFunc, endPrefix);
+            CreateDirectory(to);
+            foreach (var entry in Directory.GetFileSystemEntries(from))
+            {
+                if (filterFunc?.Invoke(entry) == false)
+                    continue;
+                if (IsExistDirectory(entry))
+                    CopyDirectory(entry, Inside(to, entry), filterFunc, endPrefix);
+                else
+                    Copy(entry, Inside(to, entry) + endPrefix);
+            }
         }
         catch (Exception failure)
         {
@@ -110,20 +121,6 @@ public static partial class FileTools
 
     private static SearchOption Depth(bool isSearchChild) =>
         isSearchChild ? SearchOption.AllDirectories : SearchOption.TopDirectoryOnly;
-
-    private static void CopyTree(string from, string to, CheckFilterFile? filter, string? suffix)
-    {
-        CreateDirectory(to);
-        foreach (var entry in Directory.GetFileSystemEntries(from))
-        {
-            if (filter?.Invoke(entry) == false)
-                continue;
-            if (IsExistDirectory(entry))
-                CopyTree(entry, Inside(to, entry), filter, suffix);
-            else
-                Copy(entry, Inside(to, entry) + suffix);
-        }
-    }
 
     private static void DeleteContent(string directoryPath, Action? onFileDeleted)
     {
