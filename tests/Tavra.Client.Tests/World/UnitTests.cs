@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Tavra.Client.Foundation.Pools;
 using Tavra.Client.Host.Services;
 using Tavra.Client.World.Animation;
 using Tavra.Client.World.Navigation;
@@ -97,6 +98,51 @@ public sealed class UnitTests : EngineTest
         unit.Update(1f / 30f);
         Assert.Equal(354f, unit.angle, 0.01f);
         Assert.Equal(-90f, unit.eulerAngles.Y, 0.01f);
+    }
+
+    [Theory]
+    [InlineData("steered nowhere")]
+    [InlineData("faced where it stands")]
+    public void Keeps_facing_its_way_when_told_to_turn_towards_no_direction(string call)
+    {
+        unit.angle = 30f;
+        var facing = unit.forward;
+        if (call == "steered nowhere")
+            unit.MoveByDirection(Vector3.Zero, 4f, 3f);
+        else
+            unit.SetFaceTarget(unit.position, smooth: true);
+        Near.Equal(facing, unit.forward);
+        Assert.Equal((false, 30f), (unit.moveControl.hasSmoothTargetDirection, unit.eulerAngles.Y));
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Leaves_a_unit_that_is_not_active_as_it_is_when_released(bool fights)
+    {
+        MoveUnitProxy subject = fights ? unit : new MoveUnitProxy();
+        if (!fights)
+            subject.Reset();
+        var material = Dress().sceneUnitInfo!.materials.Single();
+        unit.BeginDissolve(Color.Red, 1f, time: 0f);
+        unit.BeginMotion(1f, 1f, 0f, false, At(6, 2));
+        (subject.lua_OnMoveStart, subject.lua_OnMoveEnd) = (() => heard.Add("start"), () => heard.Add("end"));
+        subject.lua_OnMovePathNode = _ => heard.Add("node");
+        subject.MoveByPath([At(2, 6)], 1f, 3f);
+
+        UnitProxyMgr.Instance.DeActiveUnitProxy(subject);
+        subject.Release();
+        Assert.Equal(
+            (true, true, true, false, true, 1f),
+            (
+                subject.lua_OnMoveStart is not null,
+                subject.lua_OnMoveEnd is not null,
+                subject.lua_OnMovePathNode is not null,
+                subject.isMovePathEnd,
+                unit.IsMotion(),
+                material.GetFloat("_DissolveAmount")
+            )
+        );
     }
 
     [Fact]
@@ -219,6 +265,33 @@ public sealed class UnitTests : EngineTest
     }
 
     [Fact]
+    public void Gives_back_the_queue_copies_that_parts_do_not_keep()
+    {
+        Dress().animatorControl!.lockAnimator = true;
+        unit.CreateBodyPart(2, 1).SetBodySceneObject(new SceneObject());
+        unit.CreateBodyPart(5, 1).SetBodySceneObject(Model());
+        ListPool<AnimatorTriggerInfo>.Warmup(3, 1);
+
+        unit.SetAnimatorQueueTrigger([new AnimatorTriggerInfo(11, 0f)]);
+        Assert.Equal(2, ListPool<AnimatorTriggerInfo>.GetSize());
+        unit.SetAnimatorTrigger(ANIM_STATE.READY);
+        Assert.Equal(3, ListPool<AnimatorTriggerInfo>.GetSize());
+    }
+
+    [Fact]
+    public void Names_the_clips_of_its_animator_in_one_list()
+    {
+        var control = new AnimatorControl();
+        control.OnAnimatorReady(Playing("idle"), null);
+        var names = control.clipNameList;
+        Assert.Equal(["idle"], names);
+        Assert.Same(names, control.clipNameList);
+
+        control.OnAnimatorReady(Playing("run"), null);
+        Assert.Equal(["run"], control.clipNameList);
+    }
+
+    [Fact]
     public void Reuses_a_part_unlocked_and_deaf_to_its_old_model()
     {
         var part = Dress();
@@ -319,6 +392,17 @@ public sealed class UnitTests : EngineTest
         );
         model.AddComponent<MeshRenderer>().SharedMaterial = new Material(ShaderNamed("Body"));
         return model;
+    }
+
+    private static StateAnimator Playing(string clip)
+    {
+        var animator = new SceneObject().AddComponent<StateAnimator>();
+        animator.Controller = AnimationController.Parse(
+            "",
+            JsonElement.Parse($$"""{ "states": { "ready": { "clip": "{{clip}}" } } }"""),
+            name => KeyframeClip.Parse(name, JsonElement.Parse("""{ "length": 1 }"""))
+        );
+        return animator;
     }
 
     private static Shader ShaderNamed(string name) =>

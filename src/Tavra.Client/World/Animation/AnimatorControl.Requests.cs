@@ -65,6 +65,8 @@ public sealed partial class AnimatorControl
         SetAnimatorQueueTrigger(queueList);
     }
 
+    internal bool Holds(List<AnimatorTriggerInfo> queue) => queue == _animStateQueuedInfoList;
+
     public void CleanAnimStateQueue()
     {
         if (_animStateQueuedInfoList is { } held && held != queueList)

@@ -22,6 +22,7 @@ public sealed partial class AnimatorControl : IAnimatorKeyFrameEvent
     private bool mHasTrigger;
     private int mPlayState;
     private bool stateSettle;
+    private List<string>? mAnimClipNames;
 
     public StateAnimator? animator
     {
@@ -43,7 +44,8 @@ public sealed partial class AnimatorControl : IAnimatorKeyFrameEvent
     /// <summary>0 when idle, 1 at a full run.</summary>
     public float currentSpeed => speedMixData.currentMixValue;
 
-    public List<string> clipNameList => [.. Clips.Select(clip => clip.Name)];
+    /// <summary>Made on the first read, and kept until another animator is bound.</summary>
+    public List<string> clipNameList => mAnimClipNames ??= [.. Clips.Select(clip => clip.Name)];
 
     private IEnumerable<KeyframeClip> Clips => animator?.Controller?.Clips ?? [];
 
@@ -138,7 +140,7 @@ public sealed partial class AnimatorControl : IAnimatorKeyFrameEvent
     {
         animator?.GetComponent<AnimationListener>()?.Unhook(this);
         speedMixData.Bind(null);
-        (animator, mOwnerUnit, mHasTrigger) = (null, null, false);
+        (animator, mOwnerUnit, mHasTrigger, mAnimClipNames) = (null, null, false, null);
     }
 
     private void CheckState(StateAnimator active)

@@ -85,7 +85,10 @@ public partial class BaseUnitProxy : IAnimatorKeyFrameEvent
     /// <summary>Scripts call it before they release the parts, while those can still be reached.</summary>
     public virtual void OnBeforeRelease() { }
 
-    /// <summary>The parts and their models are the scripts' to release, beforehand.</summary>
+    /// <summary>
+    /// Only an active unit is released, and one that is not is left as it is. The parts and their models are the
+    /// scripts' to release, beforehand.
+    /// </summary>
     public virtual void Release()
     {
         if (state != State.ACTIVE)

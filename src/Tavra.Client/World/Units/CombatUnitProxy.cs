@@ -104,6 +104,8 @@ public partial class CombatUnitProxy : MoveUnitProxy
 
     public override void Release()
     {
+        if (state != State.ACTIVE)
+            return;
         mMaterialUpdateMgr.StopAll();
         DeAttachMaterial();
         base.Release();

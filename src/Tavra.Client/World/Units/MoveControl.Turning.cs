@@ -24,14 +24,20 @@ public partial class MoveControl
     /// <summary>Whether a turn is under way.</summary>
     public bool hasSmoothTargetDirection { get; private set; }
 
-    /// <summary>Setting it starts a turn; zero keeps the unit as it faces.</summary>
+    /// <summary>Setting it starts a turn; zero gives up any turn and keeps the unit as it faces.</summary>
     public Vector3 targetDirection
     {
         get => mTargetDirection;
         set
         {
+            // No way to turn to, and a pending turn would make the unit's forward read zero until the next step.
+            if (value.Normalized() == Vector3.Zero)
+            {
+                ForceUpdateDir();
+                return;
+            }
             mTargetDirection = value;
-            mTargetRotation = value.Normalized() == Vector3.Zero ? controller.rotation : Rotations.Look(value);
+            mTargetRotation = Rotations.Look(value);
             mTargetYaw = mTargetRotation.ToEuler().Y;
             hasSmoothTargetDirection = true;
         }

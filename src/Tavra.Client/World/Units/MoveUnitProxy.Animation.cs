@@ -13,8 +13,7 @@ public partial class MoveUnitProxy
         );
 
     // A control pools the list that it was given, so no two parts may hold the same one.
-    public virtual void SetAnimatorQueueTrigger(List<AnimatorTriggerInfo>? queue) =>
-        Tell(queue, static (part, entries) => part.SetAnimatorQueueTrigger(CopyOf(entries)));
+    public virtual void SetAnimatorQueueTrigger(List<AnimatorTriggerInfo>? queue) => Tell(queue, GiveCopy);
 
     public virtual void SetAnimatorQueueTrigger(List<int> animStates) =>
         Tell(animStates, static (part, ids) => part.SetAnimatorQueueTrigger(ids));
@@ -38,13 +37,16 @@ public partial class MoveUnitProxy
     public virtual bool IsInAnimationState(int animState) =>
         state == State.ACTIVE && mainBodyPart?.animatorControl?.IsInState(animState) == true;
 
-    private static List<AnimatorTriggerInfo>? CopyOf(List<AnimatorTriggerInfo>? queue)
+    // A part without an animator, or with a locked one, does not keep its copy.
+    private static void GiveCopy(BodyPart part, List<AnimatorTriggerInfo>? queue)
     {
-        if (queue is null)
-            return null;
+        if (queue is not [_, ..])
+            return;
         var copy = ListPool<AnimatorTriggerInfo>.Claim();
         copy.AddRange(queue);
-        return copy;
+        part.SetAnimatorQueueTrigger(copy);
+        if (part.animatorControl?.Holds(copy) != true)
+            ListPool<AnimatorTriggerInfo>.Release(copy);
     }
 
     private void Tell<T>(T argument, Action<BodyPart, T> command, bool readyOnly = true)

@@ -114,6 +114,8 @@ public partial class MoveUnitProxy : BaseUnitProxy
 
     public override void Release()
     {
+        if (state != State.ACTIVE)
+            return;
         base.Release();
         StopWalk();
         moveControl.isObstacle = false;
