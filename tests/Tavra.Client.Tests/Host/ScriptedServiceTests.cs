@@ -62,6 +62,22 @@ public sealed class ScriptedServiceTests : BootedTest
         Assert.Equal(["Be kind!"], TakePrinted());
     }
 
+    [Fact]
+    public void A_second_material_of_a_registered_name_is_refused()
+    {
+        Scripts.Run(
+            """
+            local shader = Host.Shader('@shader "X/Plain"\n@vertex\nvoid main() { }\n@fragment\nvoid main() { }')
+            local first, second = Host.Material(shader), Host.Material(shader)
+            Host.MaterialManager.AddRawMaterial(first)
+            Host.MaterialManager.AddRawMaterial(second)
+            print("lua: " .. tostring(Host.MaterialManager.GetRawMaterial("X/Plain") == first))
+            """
+        );
+
+        Assert.Equal(["true"], TakePrinted());
+    }
+
     [Theory]
     [InlineData(true)]
     [InlineData(false)]

@@ -22,8 +22,11 @@ public sealed partial class TextureManager
             Fetch(url, (succeeded, response) => OnTextureDownload(url, succeeded, response));
             return;
         }
-        downloadQueue.Enqueue(url);
-        DownloadTextureNext();
+        // Only an address that waited for a slot may have lost everyone who wanted it; a preload has no callback.
+        if (downloaidngCount < maxDownloadCount)
+            DownloadInSlot(url);
+        else
+            downloadQueue.Enqueue(url);
     }
 
     private void DownloadTextureNext()

@@ -34,8 +34,12 @@ public static class MaterialManager
         pool.Enqueue(mat);
     }
 
-    /// <exception cref="ArgumentException">Its name is already registered.</exception>
-    public static void AddRawMaterial(Material mat) => materials.Add(mat.Name, mat);
+    /// <summary>Registers the material under its name. A name already registered keeps its material.</summary>
+    public static void AddRawMaterial(Material mat)
+    {
+        if (!materials.TryAdd(mat.Name, mat))
+            GLogger.Warning("material {0} is already registered", mat.Name);
+    }
 
     public static Material? GetRawMaterial(string name) => materials.GetValueOrDefault(name);
 }

@@ -1,5 +1,6 @@
 using Tavra.Client.Foundation.Logging;
 using Tavra.Client.Host.Boot;
+using Tavra.Client.Host.Bundles;
 using Tavra.Client.Host.Scripting;
 using Tavra.Client.Launcher.Configuration;
 using Tavra.Client.Ui.Root;
@@ -70,6 +71,10 @@ public sealed class GameMainTests : BootedTest
         Step(30);
 
         Assert.False(GameMain.HasStartedScripts);
+        Assert.All(
+            (string[])["shader.ab", "data.ab", "lua64.ab"],
+            bundle => Assert.Null(AssetBundleManager.GetLoadingAssetBundle(bundle))
+        );
     }
 
     [Theory]
@@ -83,8 +88,11 @@ public sealed class GameMainTests : BootedTest
         Assert.Equal((logsInfo, true), (BaseLogger.IsLogged(LogLevel.INFO), BaseLogger.IsLogged(LogLevel.ERROR)));
     }
 
-    [Fact]
-    public void Three_fingers_dragged_and_held_offer_the_debug_mode()
+    [Theory]
+    [InlineData(209, 8.1f, false)] // dragged 199 pixels
+    [InlineData(210, 7.9f, false)]
+    [InlineData(210, 8.1f, true)]
+    public void Three_fingers_dragged_and_held_offer_the_debug_mode(float draggedTo, float held, bool offered)
     {
         Boot();
         void Touch(TouchPhase phase, float x)
@@ -95,13 +103,40 @@ public sealed class GameMainTests : BootedTest
 
         Touch(TouchPhase.Began, 10);
         Step();
-        Touch(TouchPhase.Moved, 209);
-        StepFor(8.1f);
-        Assert.False(UIAlert.instance!.SceneObject.IsActive);
+        Touch(TouchPhase.Moved, draggedTo);
+        StepFor(held);
+        Assert.Equal(offered, UIAlert.instance!.SceneObject.IsActive);
 
-        Touch(TouchPhase.Moved, 210);
-        Step();
+        if (!offered)
+            return;
         UIAlert.instance.okButton.GetComponent<UiButton>()!.Click();
         Assert.Equal("true", StoredSettings.GetString("openDebugScreen"));
+    }
+
+    [Theory]
+    [InlineData(Hooks, "ExitGame", "")]
+    [InlineData("require 'Tavra.Missing'", "", "showExitDialog")] // scripts that never started
+    public void The_scripts_hear_the_back_key_go_down_and_the_vendor_hears_it_come_up(
+        string entryModule,
+        string onPress,
+        string onRelease
+    )
+    {
+        Boot(entryModule);
+        TakePrinted();
+        var sdkCallsTaken = SdkCalls.Count;
+        string Heard()
+        {
+            var heard = string.Join(" ", [.. TakePrinted(), .. SdkCalls.Skip(sdkCallsTaken)]);
+            sdkCallsTaken = SdkCalls.Count;
+            return heard;
+        }
+
+        InputFeed.Key(KeyCode.Escape, down: true);
+        Step(3);
+        Assert.Equal(onPress, Heard());
+        InputFeed.Key(KeyCode.Escape, down: false);
+        Step(3);
+        Assert.Equal(onRelease, Heard());
     }
 }

@@ -69,6 +69,19 @@ public sealed class TextureManagerTests : LoadingTest
         Assert.Equal([urls[0]], urls.Where(Textures.HasTextureLoaded));
     }
 
+    [Fact]
+    public void A_web_picture_preloaded_without_a_callback_is_at_hand_for_the_next_request()
+    {
+        using var server = new TestServices();
+        server.Put("a.png", Png);
+        var url = server.HttpUrl + "/a.png";
+        Textures.LoadTexture(url, null);
+        StepUntil(() => Textures.HasTextureLoaded(url));
+
+        Request(url);
+        Assert.Equal(["texture , sprite 3"], answers);
+    }
+
     [Theory]
     [InlineData("missing", "texture , sprite ")]
     [InlineData("stalled", "texture , sprite ")]

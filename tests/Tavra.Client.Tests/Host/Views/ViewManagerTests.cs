@@ -38,6 +38,20 @@ public sealed class ViewManagerTests : LoadingTest
         Assert.Equal([1, 0, 0], [CountOf("ui/bag.ab"), CountOf("ui/shop.ab"), CountOf("text.ab")]);
     }
 
+    [Theory]
+    [InlineData(0, false)]
+    [InlineData(98, false)]
+    [InlineData(99, true)] // of two equals, the older request goes first
+    public void A_window_waits_for_the_loads_of_a_lower_priority_value(int prority, bool windowStarts)
+    {
+        Open("ui/bag.ab");
+        for (var i = 0; i < 5; i++)
+            Queue.Load("ui/map.ab", null, prority: prority);
+        Step();
+
+        Assert.Equal(windowStarts, CountOf("ui/bag.ab") > 0);
+    }
+
     [Fact]
     public void A_window_at_hand_opens_at_once_without_disturbing_the_one_on_its_way()
     {
