@@ -70,6 +70,7 @@ public sealed class HallLinkTests : EngineTest
     [Theory]
     [InlineData(3, "ab")]
     [InlineData(11, "")]
+    [InlineData(11, "\0")]
     [InlineData(11, "x,ID=other\0")]
     [InlineData(11, "x --data /\0")]
     public void A_bad_command_ends_the_link_and_the_game(int command, string data)

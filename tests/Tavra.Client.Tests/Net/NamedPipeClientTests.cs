@@ -1,3 +1,6 @@
+using System.Net.Sockets;
+using System.Runtime.Versioning;
+using System.Text;
 using Tavra.Client.Net.HallGameMsg;
 using static Tavra.Client.Tests.Net.FakeHall;
 
@@ -78,6 +81,37 @@ public sealed class NamedPipeClientTests : INamedPipeClientCallBack
         Assert.Empty(heard);
         // Only a sound name is tried at all.
         Assert.Equal(suffix == "nobody", client.Failure?.InnerException is TimeoutException);
+    }
+
+    [Fact]
+    [UnsupportedOSPlatform("windows")]
+    public void Elsewhere_than_windows_the_pipe_is_a_socket_file_in_the_temporary_folder()
+    {
+        Assert.SkipWhen(OperatingSystem.IsWindows(), "There it is a named pipe.");
+        var suffix = $"{Random.Shared.Next():x8}";
+        var folder = Environment.GetEnvironmentVariable("TMPDIR") is { Length: > 0 } set ? set : "/tmp";
+        var path = Path.Combine(folder, "CoreFxPipe_GAMEHALL" + suffix);
+        using var listener = new Socket(AddressFamily.Unix, SocketType.Stream, ProtocolType.Unspecified);
+        listener.Bind(new UnixDomainSocketEndPoint(path));
+        try
+        {
+            listener.Listen();
+            Assert.True(client.Connect(suffix, 30_000));
+            using var hall = new NetworkStream(listener.Accept(), ownsSocket: true);
+
+            var header = new byte[HallCodec.HeaderSize];
+            hall.ReadExactly(header);
+            var body = new byte[Codec.BodyLength(header)];
+            hall.ReadExactly(body);
+            Assert.Equal("hello, hall!"u8, Crypter.Decrypt(body, Encoding.ASCII.GetBytes(Key)));
+            hall.Write(Codec.MessageFrame(4, [9]));
+            PollUntilHeard(1);
+            Assert.Equal(["4:09"], heard);
+        }
+        finally
+        {
+            File.Delete(path);
+        }
     }
 
     private FakeHall Linked()

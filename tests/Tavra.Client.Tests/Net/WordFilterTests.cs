@@ -1,3 +1,5 @@
+using System.Text.RegularExpressions;
+using CsCheck;
 using Tavra.Client.Launcher.Configuration;
 using Tavra.Engine.Platform;
 using static Tavra.Client.Net.WordFilter.SDKWorldFilter;
@@ -85,13 +87,70 @@ public sealed class WordFilterTests : ServedTest
     }
 
     [Fact]
-    public void Expressions_that_would_take_for_ever_are_given_up()
+    public void Every_expression_applies_and_only_one_that_backtracks_can_be_cut_short()
     {
-        Update("ab", string.Concat(Enumerable.Repeat("^(?=x)(x|xx)+\\1y$\n", 1000)));
-        var message = new string('x', 200);
+        // Three that backtrack for years over a run of x, one that only the backtracking engine takes, and a plain one.
+        Update("ab", "(x+x+)+y\n(x|xx)+z\n(x*)*w\n^(?=x)(x|xx)+\\1y$\nbad");
+        var run = new string('x', 5000);
 
-        Assert.Equal(message + "*", Filter(message + "ab"));
-        Assert.InRange(TimesLogged("took too long"), 1, 10);
+        Assert.Equal(run + " * *", Filter(run + " ab bad"));
+        Assert.Equal(run + " * *", Filter(run + " ab bad"));
+        Assert.Equal((2, 2), (TimesLogged("took too long"), TimesLogged("^(?=x)(x|xx)+\\1y$ took too long")));
+    }
+
+    [Theory]
+    [InlineData("*")]
+    [InlineData("<$0>")]
+    [InlineData("<$1|$2>")] // groups, and a literal where there are none
+    public void Expressions_replace_as_a_backtracking_engine_would(string replacement)
+    {
+        string[] expressions =
+        [
+            "\\d{7,}$",
+            "(?i)buy\\s+gold$",
+            "(?i)(https?://|www\\.)\\S+$",
+            "\\d{3,}",
+            "(a|ab)(c|bcd)?",
+            "(?:(a)|b)+c",
+            "(a+?)(b*)x",
+            "a*?b",
+            "x*",
+            "\\bbad\\b",
+            "(?m)^a|b$",
+            "[坏蛋]{2}",
+            "(b)(a)\\2",
+            "\\s+$",
+        ];
+        Update("", string.Join('\n', expressions));
+        ReplaceChar = replacement;
+        string[] pieces =
+        [
+            .. "abcx7 \n坏蛋".Select(letter => $"{letter}"),
+            .. "1234567 buy GOLD http:// www. bad".Split(' '),
+        ];
+        var message = Gen.Int[0, pieces.Length - 1].Select(index => pieces[index]).Array[0, 12].Select(string.Concat);
+
+        message.Sample(
+            text =>
+            {
+                var expected = expressions.Aggregate(text, (at, pattern) => Regex.Replace(at, pattern, replacement));
+                Assert.Equal(expected, Filter(text));
+            },
+            iter: 2000,
+            threads: 1
+        );
+    }
+
+    [Theory]
+    [InlineData("#", "x# y#z")]
+    [InlineData("", "x yz")]
+    [InlineData(null, "x yz")]
+    public void Words_and_matches_alike_give_way_to_the_replacement(string? replacement, string shown)
+    {
+        Update("ab", "\\d{3,}");
+        ReplaceChar = replacement!;
+
+        Assert.Equal(shown, Filter("xab y12345z"));
     }
 
     private void Update(string words, string expressions = "")

@@ -114,7 +114,8 @@ public abstract class HallLink : SceneComponent, IFrameHook, INamedPipeClientCal
 
     private void OnNewConnectionAccepted(byte[] data)
     {
-        if (data.Length == 0)
+        // The last character only ends the name.
+        if (data.Length <= 1)
             throw new InvalidDataException("The hall named no pipe.");
         var argument = launch.ForPipe(Encoding.ASCII.GetString(data.AsSpan(..^1)));
         using var second = Process.Start(Application.CommandLine[0], [argument, .. DesktopOptions()]);

@@ -1,57 +1,50 @@
-using System.Diagnostics;
 using System.Text.RegularExpressions;
 using Tavra.Client.Foundation.Logging;
 
 namespace Tavra.Client.Net.WordFilter;
 
 /// <summary>
-/// The filter's regular expressions. Lists and messages both come from outside, and a careless expression can take
-/// years over a crafted message, so each expression and each message has only so much time.
+/// The filter's regular expressions, each applied to every message. Lists and messages both come from outside, and a
+/// careless expression could take years over a crafted message on a backtracking engine, so an expression runs on
+/// the linear engine when that accepts it, and on a time limit only when it does not.
 /// </summary>
 internal sealed class ExpressionList(IEnumerable<string> lines)
 {
+    // The linear engine refuses backreferences, lookarounds, atomic groups, conditionals and \G.
     private static readonly TimeSpan TimeForAnExpression = TimeSpan.FromMilliseconds(20);
-    private static readonly TimeSpan TimeForAMessage = TimeSpan.FromMilliseconds(100);
 
     private readonly Regex[] expressions = [.. lines.Select(Compile).OfType<Regex>()];
 
     public string Replace(string text, string replacement)
     {
-        var spent = TimeSpan.Zero;
         foreach (var expression in expressions)
-        {
-            // The limits run on the wall clock, so one pause of the whole process must not let a message through:
-            // an expression gets a second try, and no try counts for more than its limit.
-            if (!TryReplace(expression) && !TryReplace(expression))
-                GLogger.Warning("The filter expression {0} took too long and was skipped", expression);
-            if (spent >= TimeForAMessage)
-                break;
-        }
+            text = Apply(expression, text, replacement);
         return text;
+    }
 
-        bool TryReplace(Regex expression)
+    private static string Apply(Regex expression, string text, string replacement)
+    {
+        // The limit runs on the wall clock, so one pause of the whole process must not let a message through: an
+        // expression gets a second try.
+        for (var tries = 0; tries < 2; tries++)
         {
-            var start = Stopwatch.GetTimestamp();
             try
             {
-                text = expression.Replace(text, replacement);
-                return true;
+                return expression.Replace(text, replacement);
             }
-            catch (RegexMatchTimeoutException)
-            {
-                return false;
-            }
-            finally
-            {
-                var elapsed = Stopwatch.GetElapsedTime(start);
-                spent += elapsed < TimeForAnExpression ? elapsed : TimeForAnExpression;
-            }
+            catch (RegexMatchTimeoutException) { }
         }
+        GLogger.Warning("The filter expression {0} took too long and was cut short", expression);
+        return text;
     }
 
     private static Regex? Compile(string line)
     {
         try
+        {
+            return new Regex(line, RegexOptions.NonBacktracking);
+        }
+        catch (NotSupportedException)
         {
             return new Regex(line, RegexOptions.None, TimeForAnExpression);
         }

@@ -14,7 +14,7 @@ public static class SDKWorldFilter
     public static string GameName = "okvd";
     public static string plat = "android_cn";
 
-    /// <summary>Stands for each masked word or match, whatever its length.</summary>
+    /// <summary>Stands for each masked word or match, whatever its length. Nil from a script masks with nothing.</summary>
     public static string ReplaceChar = "*";
 
     /// <summary>The type number of the list of words.</summary>
@@ -93,8 +93,10 @@ public static class SDKWorldFilter
         if (!Enabled || msg is null)
             return msg;
         InitWorldFilter();
-        var masked = Words.Parsed?.Mask(msg, ReplaceChar) ?? msg;
-        return Expressions.Parsed?.Replace(masked, ReplaceChar) ?? masked;
+        // A script can set it to nil, which the trie would take for nothing and the expressions refuse.
+        var replacement = ReplaceChar ?? "";
+        var masked = Words.Parsed?.Mask(msg, replacement) ?? msg;
+        return Expressions.Parsed?.Replace(masked, replacement) ?? masked;
     }
 
     private static HashWordNode BuildTrie(IEnumerable<string> words)
