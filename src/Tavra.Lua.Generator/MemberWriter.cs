@@ -8,7 +8,6 @@ internal sealed class MemberWriter(BindingWriter file, BindingConfig config, Typ
     /// <summary>Scripts compare with == and walk tables; these are C#'s own plumbing.</summary>
     private static readonly HashSet<string> Plumbing =
     [
-        "Equals",
         "ReferenceEquals",
         "GetHashCode",
         "GetEnumerator",
@@ -66,13 +65,40 @@ internal sealed class MemberWriter(BindingWriter file, BindingConfig config, Typ
 
     private static string SetOf(ISymbol member) => member.IsStatic ? "s" : "i";
 
-    // An override is reached through the member that it overrides. Structs are not seen as objects, though.
+    // An override is reached through the member that it overrides. Structs are not seen as objects, though, and
+    // object's own Equals is left out, so that only the types that define equality offer it.
     private bool IsExposed(ISymbol member) =>
         member.IsOffered()
-        && (!member.IsOverride || type.IsValueType)
+        && (!member.IsOverride || type.IsValueType || OverridesObjectEquals(member))
         && !(member.IsStatic && (member.IsAbstract || member.IsVirtual))
         && !Plumbing.Contains(member.Name)
+        && !(member.Name == nameof(Equals) && type.SpecialType == SpecialType.System_Object)
         && config.Allows(member);
+
+    private static bool OverridesObjectEquals(ISymbol member) =>
+        member
+            is IMethodSymbol
+            {
+                Name: nameof(Equals),
+                OverriddenMethod.ContainingType.SpecialType: SpecialType.System_Object
+            };
+
+    /// <summary>
+    /// Whether another overload takes the same arguments from scripts, so that this one, having <c>out</c>
+    /// parameters, could never be told from it without a nil in their places.
+    /// </summary>
+    private bool MarksOutPlaces(IMethodSymbol method) =>
+        method.Parameters.Any(p => p.RefKind == RefKind.Out)
+        && type.GetMembers(method.Name)
+            .Where(IsExposed)
+            .OfType<IMethodSymbol>()
+            .Select(other => other.Closed())
+            .Any(other =>
+                !SymbolEqualityComparer.Default.Equals(other.OriginalDefinition, method.OriginalDefinition)
+                && other.IsStatic == method.IsStatic
+                && other.CanCross()
+                && Signature.InputsOf(other) == Signature.InputsOf(method)
+            );
 
     private string Owner(ISymbol member) =>
         member.IsStatic ? typeName
@@ -138,7 +164,8 @@ internal sealed class MemberWriter(BindingWriter file, BindingConfig config, Typ
             method,
             result,
             firstIndex: method.IsStatic ? 1 : 2,
-            config.TakesDestroyed(method)
+            config.TakesDestroyed(method),
+            MarksOutPlaces(method)
         );
         var body = AddBody(signature, call);
         entry.Declarations.Append(signature.Declare(SetOf(method), method.Name, body));

@@ -6,9 +6,22 @@ using Microsoft.CodeAnalysis.CSharp;
 namespace Tavra.Lua.Generator;
 
 /// <summary>A method as scripts call it: <c>out</c> parameters are results, <c>ref</c> ones are both.</summary>
-internal sealed class Signature(IMethodSymbol method, ITypeSymbol? result, int firstIndex, bool takesDestroyed)
+/// <param name="marksOutPlaces">
+/// Whether a script passes nil in the place of each <c>out</c> parameter, to tell this overload from one that takes the
+/// same arguments without them.
+/// </param>
+internal sealed class Signature(
+    IMethodSymbol method,
+    ITypeSymbol? result,
+    int firstIndex,
+    bool takesDestroyed,
+    bool marksOutPlaces = false
+)
 {
-    private readonly List<IParameterSymbol> inputs = [.. method.Parameters.Where(p => p.RefKind != RefKind.Out)];
+    private readonly List<IParameterSymbol> inputs =
+    [
+        .. method.Parameters.Where(p => p.RefKind != RefKind.Out || marksOutPlaces),
+    ];
     private readonly List<IParameterSymbol> outputs = [.. method.Parameters.Where(IsOutput)];
 
     /// <summary>Those of the inputs, then those of the results.</summary>
@@ -17,6 +30,15 @@ internal sealed class Signature(IMethodSymbol method, ITypeSymbol? result, int f
             .Select(input => input.IsParams ? input.Type.Item() : input.Type)
             .Concat(result is null ? [] : [result])
             .Concat(outputs.Select(output => output.Type));
+
+    /// <summary>What scripts pass to the plain form, as the runtime tells overloads apart.</summary>
+    public static string InputsOf(IMethodSymbol method) =>
+        string.Join(
+            ",",
+            method
+                .Parameters.Where(p => p.RefKind != RefKind.Out)
+                .Select(input => (input.IsParams ? input.Type.Item() : input.Type).Carrier() + Mark(input))
+        );
 
     public static string Read(ITypeSymbol type, int index) =>
         $"c.{(type.AllowsNil() ? "GetOrNil" : "Get")}<{type.Carrier()}>({index})";
@@ -37,6 +59,8 @@ internal sealed class Signature(IMethodSymbol method, ITypeSymbol? result, int f
             return $"=> c.Return<{result.Carrier()}>({result.Carry(invocation)});";
 
         var body = new StringBuilder("{ ");
+        foreach (var place in inputs.Where(input => input.RefKind == RefKind.Out))
+            body.Append($"c.OutPlace({Index(place)}); ");
         foreach (var output in outputs)
             body.Append(
                 $"{output.Type.InCode()} o{output.Ordinal}{(output.RefKind == RefKind.Ref ? " = " + Read(output) : "")}; "
@@ -52,7 +76,8 @@ internal sealed class Signature(IMethodSymbol method, ITypeSymbol? result, int f
     private static string Push(ITypeSymbol type, string value) => $"c.Push<{type.Carrier()}>({type.Carry(value)}); ";
 
     private static string Mark(IParameterSymbol input) =>
-        input.IsParams ? "*"
+        input.RefKind == RefKind.Out ? "&"
+        : input.IsParams ? "*"
         : input.IsOptional ? "="
         : input.Type.AllowsNil() ? "?"
         : "";
@@ -79,9 +104,11 @@ internal sealed class Signature(IMethodSymbol method, ITypeSymbol? result, int f
         : parameter.Type.IsReadOnlySpan() ? $"({parameter.Type.InCode()}){Read(parameter)}"
         : Read(parameter);
 
+    private int Index(IParameterSymbol input) => firstIndex + inputs.IndexOf(input);
+
     private string Read(IParameterSymbol input)
     {
-        var index = firstIndex + inputs.IndexOf(input);
+        var index = Index(input);
         return input.IsParams ? $"c.GetRest<{input.Type.Item().InCode()}>({index})"
             : input.IsOptional ? $"c.GetOr<{input.Type.Carrier()}>({index}, {DefaultOf(input)})"
             : takesDestroyed && input.Type.IsReferenceType ? $"c.GetEvenDestroyed<{input.Type.InCode()}>({index})"

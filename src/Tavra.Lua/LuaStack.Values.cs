@@ -30,6 +30,13 @@ public readonly partial struct LuaStack
         return rest;
     }
 
+    /// <summary>Checks that the argument marking the place of an <c>out</c> parameter is nil.</summary>
+    public void OutPlace(int index)
+    {
+        if (!IsNil(index))
+            throw new BadValueException(index, $"expected nil in the place of an out parameter, got {Describe(index)}");
+    }
+
     /// <summary>The first argument in place, so that a member can change it.</summary>
     public ref T Self<T>()
         where T : struct => ref StructConverter<T>.At(this, 1);

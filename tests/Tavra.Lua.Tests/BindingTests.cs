@@ -41,6 +41,32 @@ public sealed class BindingTests : ScriptTest
     public void Chooses_the_closest_overload(string argument, string chosen) =>
         Assert.Equal(chosen, Results($"return Tools.Kind({argument})"));
 
+    [Theory]
+    [InlineData("return Tools.Adopt('rex').Name", "REX")]
+    [InlineData("local d, why = Tools.Adopt('rex', nil) return d.Name, why", "rex nil")]
+    [InlineData("return Tools.Adopt('', nil)", "nil no name")]
+    public void A_nil_in_the_place_of_an_out_parameter_chooses_the_overload_that_has_it(
+        string script,
+        string results
+    ) => Assert.Equal(results, Results(script));
+
+    [Theory]
+    [InlineData("Host.Badge('a'), Host.Badge('a')", "true")]
+    [InlineData("Host.Badge('a'), Host.Badge('b')", "false")]
+    [InlineData("Host.Badge('a'), 'a'", "false")]
+    [InlineData("Host.Badge('a'), nil", "false")]
+    [InlineData("Host.Badge('a'), Host.GoldBadge('a')", "true")]
+    [InlineData("Host.GoldBadge('a'), Host.Badge('a')", "true")]
+    [InlineData("Host.Sighting(d, 1), Host.Sighting(d, 1)", "true")]
+    [InlineData("Host.Sighting(d, 1), Host.Sighting(Dog(), 1)", "false")]
+    [InlineData("Host.Sighting(d, 1), d", "false")]
+    public void A_type_that_defines_equality_offers_Equals(string operands, string equal) =>
+        Assert.Equal(equal, Results($"local d = Dog() local a, b = {operands} return a:Equals(b)"));
+
+    [Fact]
+    public void A_type_without_equality_of_its_own_offers_no_Equals() =>
+        Assert.Equal("nil nil", Results("return Dog().Equals, Dog.Equals"));
+
     [Fact]
     public void Vectors_are_values_with_operators() =>
         Assert.Equal(
@@ -104,6 +130,14 @@ public sealed class BindingTests : ScriptTest
     [InlineData("Tools.Narrow(256)", "Tools.Narrow: argument 1: expected integer (Byte), got the number 256")]
     [InlineData("Tools.Sum(1, 1.5)", "Tools.Sum: argument 2: expected integer, got the number 1.5")]
     [InlineData("Tools.Keys({ a = {} })", "Tools.Keys: argument 1: in the table: expected integer, got table")]
+    [InlineData(
+        "Tools.Adopt('rex', false)",
+        "Tools.Adopt: argument 2: expected nil in the place of an out parameter, got boolean"
+    )]
+    [InlineData(
+        "Tools.Adopt()",
+        "Tools.Adopt: got (), expected (name: string): Dog or (name: string, out refusal: nil): Dog, string"
+    )]
     [InlineData("Tools.Fail()", "Tools.Fail: InvalidOperationException in Tools.Fail: no luck")]
     [InlineData("local d = Dog() d:Die() d:Speak()", "Dog.Speak: self: expected Animal, got a destroyed Dog")]
     [InlineData("local d = Dog() d:Die() Dog().Friend = d", "Dog.Friend: value: expected Dog, got a destroyed Dog")]

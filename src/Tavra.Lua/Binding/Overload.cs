@@ -8,13 +8,15 @@ public sealed unsafe class Overload
     private const char Nilable = '?';
     private const char Optional = '=';
     private const char Repeated = '*';
+    private const char OutPlace = '&';
 
     private readonly string[] parameters;
     private readonly Type[] types;
     private Converter[]? converters;
 
     /// <param name="parameters">
-    /// Their names, with commas between them. "name?" may be nil, "name=" may be left out, "name*" takes the rest.
+    /// Their names, with commas between them. "name?" may be nil, "name=" may be left out, "name*" takes the rest,
+    /// "name&amp;" is the place of an <c>out</c> parameter, which takes nil and nothing else.
     /// </param>
     /// <param name="types">Those of the parameters, then those of the results.</param>
     internal Overload(string name, string parameters, delegate* <LuaStack, int> body, Type[] types)
@@ -65,6 +67,8 @@ public sealed unsafe class Overload
 
     private Fit Match(LuaStack call, int index, int parameter)
     {
+        if (parameters[parameter][^1] == OutPlace)
+            return call.IsNil(index) ? Fit.Exact : Fit.None;
         var fit = Converters[parameter].Match(call, index);
         if (fit != Fit.None)
             return fit;
@@ -85,6 +89,7 @@ public sealed unsafe class Overload
             Nilable => $"{parameter[..^1]}: {type} or nil",
             Optional => $"[{parameter[..^1]}: {type}]",
             Repeated => $"{parameter[..^1]}: {type}...",
+            OutPlace => $"out {parameter[..^1]}: nil",
             _ => $"{parameter}: {type}",
         };
     }

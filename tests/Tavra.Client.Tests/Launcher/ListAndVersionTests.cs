@@ -1,9 +1,11 @@
 using System.Text;
 using CsCheck;
 using Tavra.Client.Foundation.Logging;
+using Tavra.Client.Host.Scripting;
 using Tavra.Client.Launcher.Configuration;
 using Tavra.Client.Launcher.Files;
 using Tavra.Client.Launcher.Versions;
+using Tavra.Lua;
 
 namespace Tavra.Client.Tests.Launcher;
 
@@ -31,6 +33,21 @@ public sealed class ListAndVersionTests : EngineTest
         Assert.False(low.Equals(null));
         Assert.Equal("012", VersionCode.Create("0.0.1.2").ToNumberString());
         Assert.Throws<FormatException>(() => VersionCode.Create("1..2"));
+    }
+
+    [Fact]
+    public void Scripts_equate_versions_by_their_parts()
+    {
+        using var scripts = new LuaEnv(LuaGenConfig.CreateBindings(), _ => { });
+
+        var results = scripts.RunForText(
+            """
+            local version = Host.VersionCode.Create("1.2")
+            return version:Equals(Host.VersionCode.Create("1.2.0.0")), version:Equals(Host.VersionCode.Create("1.2.1"))
+            """
+        );
+
+        Assert.Equal(["true", "false"], results);
     }
 
     [Fact]

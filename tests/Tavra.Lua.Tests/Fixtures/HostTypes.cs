@@ -63,6 +63,19 @@ public sealed class Kennel : Shared<Kennel>
 
 public record struct Sighting(Dog Dog, float Distance);
 
+public class Badge(string text) : IEquatable<Badge>
+{
+    public string Text => text;
+
+    public bool Equals(Badge? other) => other?.Text == text;
+
+    public override bool Equals(object? obj) => obj is Badge other && Equals(other);
+
+    public override int GetHashCode() => text.GetHashCode();
+}
+
+public sealed class GoldBadge(string text) : Badge(text);
+
 public static class Grooming
 {
     public static T Named<T>(this T animal, string name)
@@ -108,6 +121,15 @@ public static class Tools
     {
         (half, calls) = (number / 2, calls + 1);
         return number % 2 == 0;
+    }
+
+    /// <summary>Like a bundle's record, which the plain form finds under another name.</summary>
+    public static Dog? Adopt(string name) => Adopt(name.ToUpperInvariant(), out _);
+
+    public static Dog? Adopt(string name, out string? refusal)
+    {
+        refusal = name == "" ? "no name" : null;
+        return refusal is null ? new Dog(name) : null;
     }
 
     public static byte[] Reverse(ReadOnlySpan<byte> bytes) => [.. bytes.ToArray().Reverse()];

@@ -14,6 +14,8 @@ public static partial class TestBindings
         typeof(Tools),
         typeof(Vector3),
         typeof(Sighting),
+        typeof(Badge),
+        typeof(GoldBadge),
         typeof(List<int>),
         typeof(Dog),
     ];

@@ -1,10 +1,12 @@
 using Tavra.Client.Foundation.Crypto;
 using Tavra.Client.Host.Bundles;
 using Tavra.Client.Host.Bundles.Operations;
+using Tavra.Client.Host.Scripting;
 using Tavra.Client.Launcher.Configuration;
 using Tavra.Client.Launcher.Screens;
 using Tavra.Client.Launcher.Versions;
 using Tavra.Engine.Assets;
+using Tavra.Lua;
 using static Tavra.Client.Host.Bundles.AssetBundleManager;
 
 namespace Tavra.Client.Tests.Host.Bundles;
@@ -54,6 +56,27 @@ public sealed class AssetBundleManagerTests : LoadingTest
 
         Assert.False(IsAssetBundleDownloaded("d.ab"));
         Assert.Equal(1, GetLoadedAssetBundle("e.ab")?.referencedCount);
+    }
+
+    [Fact]
+    public void A_script_learns_why_a_bundle_failed_by_marking_the_place_of_the_error()
+    {
+        Start();
+        File.Delete(Package.PathOf("e.ab"));
+        LoadAssetBundle("d.ab");
+        Step(2);
+        using var scripts = new LuaEnv(LuaGenConfig.CreateBindings(), _ => { });
+
+        var results = scripts.RunForText(
+            """
+            local manager = Host.AssetBundleManager
+            local record, error = manager.GetLoadedAssetBundle("d.ab", nil)
+            return record, select("#", manager.GetLoadedAssetBundle("d.ab")), error
+            """
+        );
+
+        Assert.Equal(["nil", "1"], results[..2]);
+        Assert.StartsWith($"Failed downloading bundle e.ab from {Package.PathOf("e.ab")}: ", results[2]);
     }
 
     [Theory]
