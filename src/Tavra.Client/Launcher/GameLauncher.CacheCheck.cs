@@ -34,6 +34,24 @@ public sealed partial class GameLauncher
         yield return LoadLocalResList(preferCache: false);
     }
 
+    /// <summary>What a run that ended in mid-write left. No list can name such a file, so none is lost.</summary>
+    private static void RemoveStagingFiles()
+    {
+        var everywhere = new EnumerationOptions
+        {
+            RecurseSubdirectories = true,
+            MatchCasing = MatchCasing.CaseInsensitive,
+            AttributesToSkip = 0,
+        };
+        var failure = AppTools.Failure(() =>
+        {
+            foreach (var file in Directory.EnumerateFiles(cacheRootPath, "*" + AtomicFile.StagingSuffix, everywhere))
+                AppTools.DeleteFile(file);
+        });
+        if (failure is not null)
+            BaseLogger.Error("Staging files were not removed ({0})", failure.Message);
+    }
+
     private void AdoptVersionsOf(VersionParser package)
     {
         // The version file is about to claim files that a partial package lacks. Should this run end before they
@@ -81,6 +99,7 @@ public sealed partial class GameLauncher
             yield break;
         }
 
+        RemoveStagingFiles();
         var isNewPackage = !cache.appVersion.Equals(package.appVersion);
         if (isNewPackage)
         {

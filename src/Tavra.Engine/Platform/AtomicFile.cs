@@ -20,8 +20,14 @@ public static class AtomicFile
         }
     }
 
+    /// <summary>Ends the name of a file being written. Whatever lists files to keep must refuse such names.</summary>
+    public const string StagingSuffix = ".part";
+
     /// <summary>Beside the target: a rename is only atomic within one file system.</summary>
-    public static string StagingPath(string path) => path + ".part";
+    public static string StagingPath(string path) => path + StagingSuffix;
+
+    /// <summary>Whether the path could be another file's staging copy, on a file system that ignores case too.</summary>
+    public static bool IsStagingPath(string path) => path.EndsWith(StagingSuffix, StringComparison.OrdinalIgnoreCase);
 
     /// <summary>Whether a write failed for lack of space. By the system's code: its text changes with the language.</summary>
     public static bool IsDiskFull(Exception? failure)

@@ -26,6 +26,7 @@ public sealed partial class WebRequest
 
     private void ReadFile(string path)
     {
+        RefuseLongerThanExpected(new FileInfo(path).Length);
         var content = File.ReadAllBytes(path);
         announcedLength = content.Length;
         Volatile.Write(ref bytesReceived, content.Length);
@@ -78,10 +79,15 @@ public sealed partial class WebRequest
     }
 
     /// <summary>Reads straight into the array that the caller will get, so a truthful server costs almost no copying.</summary>
+    /// <remarks>
+    /// A body ended by the connection's close, with neither a length nor chunks, cannot be told from one cut short.
+    /// </remarks>
     private async Task<byte[]> ReadBody(Stream stream, long? length)
     {
         if (length > Array.MaxLength)
             throw new IOException($"A response of {length} bytes is too large.");
+        if (length is { } announced)
+            RefuseLongerThanExpected(announced);
         announcedLength = length ?? 0;
 
         byte[] content = [];
@@ -89,18 +95,28 @@ public sealed partial class WebRequest
         while (filled != length)
         {
             if (filled == content.Length)
-                content = Grown(content, length);
+                content = Grown(content, length, longestBody);
             var count = await stream.ReadAsync(content.AsMemory(filled), abort.Token);
             if (count == 0)
                 break;
             Volatile.Write(ref bytesReceived, filled += count);
+            RefuseLongerThanExpected(filled);
         }
+        if (filled < length)
+            throw new IOException($"The response ended after {filled} of its {length} bytes.");
         return filled == content.Length ? content : content[..filled];
     }
 
-    private static byte[] Grown(byte[] full, long? length)
+    private void RefuseLongerThanExpected(long length)
     {
-        var size = length ?? Math.Max(16 * 1024, full.Length * 2L);
+        if (length > longestBody)
+            throw new IOException($"The response is longer than the {longestBody} bytes expected.");
+    }
+
+    private static byte[] Grown(byte[] full, long? length, long longest)
+    {
+        // Room for one byte past the longest expected, to find out whether more would come.
+        var size = length ?? Math.Max(Math.Min(Math.Max(16 * 1024, full.Length * 2L), longest), full.Length + 1L);
         // Counted down from the announced length, so that the arrays on the way are small beside the last one.
         while (size > Math.Max(BelievedLength, (long)full.Length * BelievedGrowth))
             size = (size + BelievedGrowth - 1) / BelievedGrowth;

@@ -21,14 +21,21 @@ public sealed partial class WebRequest : IPending, IDisposable
     private readonly CancellationTokenSource abort = new();
     private readonly Lock ending = new();
     private byte[] body = [];
+    private readonly long longestBody;
     private long announcedLength;
     private long bytesSent;
     private long bytesReceived;
     private volatile bool isDone;
 
-    private WebRequest(string url, byte[]? upload, IReadOnlyDictionary<string, string>? headers)
+    private WebRequest(
+        string url,
+        byte[]? upload,
+        IReadOnlyDictionary<string, string>? headers,
+        long longestBody = long.MaxValue
+    )
     {
         Url = url;
+        this.longestBody = longestBody;
         // Copied, since the caller may change its map while another thread sends it.
         var sentHeaders = headers?.ToArray() ?? [];
         _ = Task.Run(() => Transfer(upload, sentHeaders));
@@ -81,8 +88,12 @@ public sealed partial class WebRequest : IPending, IDisposable
         }
     }
 
-    public static WebRequest Get(string url, IReadOnlyDictionary<string, string>? headers = null) =>
-        new(url, null, headers);
+    /// <param name="longestBody">A response that announces or sends more bytes fails as soon as it does.</param>
+    public static WebRequest Get(
+        string url,
+        IReadOnlyDictionary<string, string>? headers = null,
+        long longestBody = long.MaxValue
+    ) => new(url, null, headers, longestBody);
 
     public static WebRequest Post(string url, byte[] body, IReadOnlyDictionary<string, string>? headers = null) =>
         new(url, body, headers);

@@ -55,7 +55,7 @@ public sealed class ExtensionPackTests : ServedTest
 
     [Theory]
     [InlineData(200, "<html>", "格式错误", 1508)]
-    [InlineData(200, "#resNum:many,resVersion:4", "格式错误", 1508)]
+    [InlineData(200, "#resNum:many,resVersion:4\n", "格式错误", 1508)]
     [InlineData(404, "", "404 Not Found", 1502)]
     public void A_bad_list_is_an_error_after_which_the_pack_can_be_tried_again(
         int status,
@@ -72,6 +72,41 @@ public sealed class ExtensionPackTests : ServedTest
         AwaitReport(code);
         Server.Intercept = null;
         Assert.Equal("complete", RunPack());
+    }
+
+    [Fact]
+    public void A_list_cut_short_without_a_length_is_fetched_again()
+    {
+        Publish(("a.ab", "1"), ("b.ab", "2"));
+        var list = File.ReadAllText(Path.Combine(Server.ContentRoot, "ResList_4.txt"));
+        var cuts = 1;
+        Server.Intercept = (http, next) =>
+            http.Request.Path.Value!.EndsWith("ResList_4.txt") && cuts-- > 0
+                ? Faults.CutUnannounced(http, list, afterChars: list.IndexOf("b.ab|") + 10)
+                : next(http);
+
+        Assert.Equal("complete", RunPack());
+        Assert.Equal(["a.ab", "b.ab"], StoredList().mItems.Select(item => item.path));
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_file_that_goes_on_past_its_listed_size_fails_at_once(bool onWorker)
+    {
+        Publish(("a.ab", "1"));
+        Assert.Equal("complete", RunPack());
+        Server.Intercept = (http, _) => Faults.Endless(http);
+        var failures = 0;
+
+        var task = updater.StartTask(
+            onWorker
+                ? updater.UpdateFileByHttpRequest("a.ab", null, () => failures++, null)
+                : updater.UpdateFile("a.ab", null, () => failures++, null)
+        );
+        StepThroughRetries(() => task.IsDone);
+
+        Assert.Equal((1, true), (failures, TimesLogged("longer than the 1 bytes expected") > 0));
     }
 
     [Theory]
@@ -177,7 +212,7 @@ public sealed class ExtensionPackTests : ServedTest
             }
             Server.Intercept = null;
             await release.Task;
-            await Faults.Answer(http, 200, "corrupt");
+            await Faults.Answer(http, 200, "X");
         };
         Begin();
         StepUntil(() => Server.Intercept is null);

@@ -13,7 +13,7 @@ public sealed class LaunchFaultTests : LauncherTest
     [InlineData("stalls", "DownResFail", ApmCode.FileDownloadFailed)]
     [InlineData("cut", "DownResFail", ApmCode.FileDownloadFailed)]
     [InlineData("404", "DownResFail", ApmCode.FileDownloadFailed)]
-    [InlineData("html", "Res_Verify_Fail", ApmCode.FileMd5Wrong)]
+    [InlineData("html", "DownResFail", ApmCode.FileDownloadFailed)] // longer than listed
     [InlineData("corrupt", "Res_Verify_Fail", ApmCode.FileMd5Wrong)]
     public void A_bad_file_loses_nothing_and_a_retry_finishes_the_update(string fault, string alert, int code)
     {
@@ -114,10 +114,40 @@ public sealed class LaunchFaultTests : LauncherTest
         AssertReported(code);
     }
 
+    [Theory]
+    [InlineData(1, "bb", "1.0.0.1")] // the next attempt gets it whole
+    [InlineData(3, "old", "1.0.0.0")] // no attempt does: nothing is taken from it
+    public void A_list_cut_short_without_a_length_is_fetched_again(int cuts, string fileAfterwards, string version)
+    {
+        Leave("1.0.0.0", "1.0.0.0", ("kept.ab", "kept"), ("b.ab", "old"));
+        var list = ListOf(("kept.ab", "kept"), ("a.ab", "aaaa"), ("b.ab", "bb"));
+        Server.Intercept = (http, next) =>
+            http.Request.Path.Value!.EndsWith("ResList.txt") && cuts-- > 0
+                ? Faults.CutUnannounced(http, list, afterChars: list.IndexOf("b.ab|") + 10)
+                : next(http);
+
+        Launch();
+
+        Assert.Equal((1, fileAfterwards, version), (GamesStarted, CachedText("b.ab"), RecordedVersion));
+        if (cuts == 0)
+            AssertReported(ApmCode.ResListDownloadFailed);
+    }
+
+    [Fact]
+    public void A_file_that_goes_on_past_its_listed_size_fails_at_once()
+    {
+        Spoil("b.ab", Faults.Endless);
+
+        Launch();
+
+        Assert.Equal(PluginLangConst.DownResFail, Alert);
+        Assert.NotEqual(0, TimesLogged("longer than the 2 bytes expected"));
+    }
+
     [Fact]
     public void Offers_to_fetch_an_unreadable_resource_list_again()
     {
-        Spoil("ResList.txt", http => Faults.Answer(http, 200, "#resNum:many"));
+        Spoil("ResList.txt", http => Faults.Answer(http, 200, "#resNum:many\n"));
 
         Launch();
         Assert.Equal(PluginLangConst.ResVersion_ParseError, Alert);
@@ -152,8 +182,14 @@ public sealed class LaunchFaultTests : LauncherTest
         Leave("1.0.0.0", "1.0.0.0", ("b.ab", "old"));
         Publish("1.0.0.1", ("b.ab", published));
         var before = CachedText(failingFile);
-        // The failed write removes this link, which frees the disk for the retry.
-        File.CreateSymbolicLink(AtomicFile.StagingPath(Cached(failingFile)), "/dev/full");
+        // Made once the cache check, which removes staging files, is over. The failed write removes this link, which
+        // frees the disk for the retry.
+        Server.Intercept = (http, next) =>
+        {
+            if (http.Request.Path.Value!.EndsWith("ResList.txt"))
+                File.CreateSymbolicLink(AtomicFile.StagingPath(Cached(failingFile)), "/dev/full");
+            return next(http);
+        };
 
         Launch();
         Assert.Equal((PluginLangConst.WriteRes_Error_DiskFull, before), (Alert, CachedText(failingFile)));

@@ -75,13 +75,13 @@ public sealed class LaunchUpdateTests : LauncherTest
     [Fact]
     public void Leaves_out_other_languages_and_the_other_pointer_width()
     {
-        var list = ListOf(("lua32.tw", "x"), ("a.ab", "aaaa")) + $"b.ab|{MD5Hash.Get("bb")}|0|2\nenglish.ab|0|1|3\n";
+        var list = ListOf(("lua32.tw", "x"), ("a.ab", "aaaa")) + $"b.ab|{MD5Hash.Get("bb")}|3|2\nenglish.ab|0|1|3\n";
         Server.Put("AssetBundles/ResList.txt", list);
 
         Launch();
 
         Assert.Equal((1, 3), (GamesStarted, Server.Requests.Count(path => path.Contains("/AssetBundles/"))));
-        Assert.Contains(Logged, line => line.Contains("Download Size Not Consistent (b.ab(2/0)"));
+        Assert.Contains(Logged, line => line.Contains("Download Size Not Consistent (b.ab(2/3)"));
     }
 
     [Fact]
@@ -167,6 +167,26 @@ public sealed class LaunchUpdateTests : LauncherTest
         Launch();
 
         Assert.Equal(cached, CachedText("kept.ab"));
+    }
+
+    [Fact]
+    public void Lists_no_staging_file_and_removes_those_that_a_kill_left()
+    {
+        Leave("1.0.0.0", "1.0.0.0", ("kept.ab", "kept"));
+        Temp.Write("data/res/a.ab.part", "cut off in mid-write");
+        Temp.Write("data/res/maps/b.ab.PART", "cut off in mid-write");
+        Publish("1.0.0.1", ("kept.ab", "kept"), ("a.ab.part", "listed"), ("a.ab", "aaaa"));
+
+        Launch();
+
+        Assert.Equal((1, "aaaa", null), (GamesStarted, CachedText("a.ab"), Recorded.GetItem("a.ab.part")));
+        Assert.DoesNotContain(Server.Requests, request => request.EndsWith(".part"));
+        var everywhere = new EnumerationOptions
+        {
+            RecurseSubdirectories = true,
+            MatchCasing = MatchCasing.CaseInsensitive,
+        };
+        Assert.Empty(Directory.GetFiles(Cached(""), "*.part", everywhere));
     }
 
     [Fact]

@@ -41,6 +41,27 @@ public sealed class RequestTaskTests : ServedTest
         Assert.Distinct(requests);
     }
 
+    [Theory]
+    [InlineData("http", false)] // game time: half a second of it takes two at this pace
+    [InlineData("game", true)] // the launcher's: one second of real time
+    public void Pauses_between_attempts_on_the_downloaders_own_clock(string kind, bool isOverAtOnce)
+    {
+        Server.Intercept = (http, _) => Faults.Answer(http, 404);
+        var url = Server.HttpUrl + "/a";
+        BaseCoroutineHelper.Instance.StartCoroutine(
+            kind == "game" ? GameDownloader.Download(url, false, Note) : HttpDownloader.DownloadFile(url, false, Note)
+        );
+        StepUntil(() => TimesLogged("Download wait begin") == 1);
+
+        Engine.Platform.Time.Scale = 0.25f;
+        Step(frames: 20, frameTime: 0.06f);
+        Assert.Equal(isOverAtOnce, TimesLogged("Download wait end") == 1);
+
+        Engine.Platform.Time.Scale = 1;
+        Step(frames: 10, frameTime: 0.06f);
+        Assert.Equal(1, TimesLogged("Download wait end"));
+    }
+
     [Fact]
     public void A_slow_answer_takes_as_long_as_it_likes_and_a_stalled_one_is_aborted()
     {

@@ -80,6 +80,22 @@ public sealed class WebRequestTests : EngineTest
         Assert.Equal(("404 Not Found", 404), (missing.Error, missing.StatusCode));
     }
 
+    [Theory]
+    [InlineData(10, true, true)]
+    [InlineData(10, false, true)]
+    [InlineData(11, true, false)] // refused before a byte is read
+    [InlineData(11, false, false)]
+    public void Takes_no_more_than_the_longest_body_expected(int size, bool announced, bool isTaken)
+    {
+        server.Put("a", new byte[size]);
+        if (!announced)
+            server.Intercept = (http, _) => http.Response.Body.WriteAsync(new byte[size]).AsTask();
+
+        var request = Finished(WebRequest.Get(server.HttpUrl + "/a", longestBody: 10));
+
+        Assert.Equal((isTaken, isTaken ? size : 0), (request.Error is null, request.Bytes.Length));
+    }
+
     [Fact]
     public void A_trusted_certificate_is_still_refused_for_another_name()
     {

@@ -86,6 +86,7 @@ public static class Downloader
         response.EnsureSuccessStatusCode();
 
         var length = response.Content.Headers.ContentLength ?? -1;
+        RefuseLongerThanExpected(unit, length);
         using var body = new BufferedStream(await response.Content.ReadAsStreamAsync(patience.Token), BufferSize);
         var chunk = new byte[oneReadLen];
         for (long received = 0; ; )
@@ -94,10 +95,17 @@ public static class Downloader
             var count = await body.ReadAsync(chunk, patience.Token);
             if (count == 0)
                 return;
-            file.Write(chunk, 0, count);
             received += count;
+            RefuseLongerThanExpected(unit, received);
+            file.Write(chunk, 0, count);
             onProgress?.Invoke(received, length);
         }
+    }
+
+    private static void RefuseLongerThanExpected(DownloadUnit unit, long length)
+    {
+        if (length > unit.longest)
+            throw new IOException($"The response is longer than the {unit.longest} bytes expected.");
     }
 
     /// <summary>Carries one download's request in and its results out. The worker owns it until the completion.</summary>
@@ -116,6 +124,9 @@ public static class Downloader
         public IReadOnlyDictionary<string, string>? headers;
 
         public bool useBackupUrl;
+
+        /// <summary>The most bytes that the file may have; a longer response fails as soon as that shows.</summary>
+        internal long longest = long.MaxValue;
 
         /// <summary>What ended the last failed attempt, even when a later one succeeded.</summary>
         public string? downError => Failure is null ? null : $"{Failure.Message} {Failure.StackTrace}";

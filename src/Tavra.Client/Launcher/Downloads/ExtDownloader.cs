@@ -20,13 +20,42 @@ public static class ExtDownloader
         Action<float>? onDownloadProgress = null,
         WebForm? wwwForm = null
     ) =>
-        new RetryingDownload(nameof(ExtDownloader), MAX_RETRYTIME, RETRY_WAITTIME, () => timeOutLimit)
+        (Attempts(isAppendRandomVer) with { Begin = address => RetryingDownload.GetOrPost(address, wwwForm) }).Run(
+            url,
+            onDownloadFinished,
+            onDownloadProgress
+        );
+
+    /// <inheritdoc cref="GameDownloader.DownloadWhole"/>
+    internal static IEnumerator DownloadWhole(
+        string url,
+        Func<WebRequest, bool> isWhole,
+        Action<bool, WebRequest> onDownloadFinished,
+        Action<float> onDownloadProgress
+    ) =>
+        (Attempts(isAppendRandomVer: true) with { IsWhole = isWhole }).Run(url, onDownloadFinished, onDownloadProgress);
+
+    /// <inheritdoc cref="GameDownloader.DownloadAtMost"/>
+    internal static IEnumerator DownloadAtMost(
+        string url,
+        long longest,
+        Action<bool, WebRequest> onDownloadFinished,
+        Action<float> onDownloadProgress
+    ) =>
+        (
+            Attempts(isAppendRandomVer: false) with
+            {
+                Begin = address => WebRequest.Get(address, longestBody: longest),
+            }
+        ).Run(url, onDownloadFinished, onDownloadProgress);
+
+    public static double GenTotalMillseconds() => RequestUrl.MillisecondsSince1970;
+
+    private static RetryingDownload Attempts(bool isAppendRandomVer) =>
+        new(nameof(ExtDownloader), MAX_RETRYTIME, RETRY_WAITTIME, () => timeOutLimit)
         {
             BackupFromAttempt = 2,
             BustCache = isAppendRandomVer ? RequestUrl.WithRandomSegment : null,
-            Begin = address => RetryingDownload.GetOrPost(address, wwwForm),
             UnloadsBundle = true,
-        }.Run(url, onDownloadFinished, onDownloadProgress);
-
-    public static double GenTotalMillseconds() => RequestUrl.MillisecondsSince1970;
+        };
 }

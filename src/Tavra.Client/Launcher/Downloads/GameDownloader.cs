@@ -22,13 +22,48 @@ public static class GameDownloader
         WebForm? wwwForm = null,
         bool useBackup = false
     ) =>
-        new RetryingDownload(nameof(GameDownloader), MAX_RETRYTIME, RETRY_WAITTIME, () => timeOutLimit)
+        (
+            Attempts(isAppendRandomVer, useBackup) with
+            {
+                Begin = address => RetryingDownload.GetOrPost(address, wwwForm),
+            }
+        ).Run(url, onDownloadFinished, onDownloadProgress);
+
+    /// <summary>Gets a text whose attempts fail when <paramref name="isWhole"/> finds it cut short.</summary>
+    internal static IEnumerator DownloadWhole(
+        string url,
+        Func<WebRequest, bool> isWhole,
+        Action<bool, WebRequest> onDownloadFinished,
+        Action<float> onDownloadProgress
+    ) =>
+        (Attempts(isAppendRandomVer: true, useBackup: false) with { IsWhole = isWhole }).Run(
+            url,
+            onDownloadFinished,
+            onDownloadProgress
+        );
+
+    /// <summary>Gets a file whose attempts fail as soon as more than <paramref name="longest"/> bytes come.</summary>
+    internal static IEnumerator DownloadAtMost(
+        string url,
+        long longest,
+        Action<bool, WebRequest> onDownloadFinished,
+        Action<float> onDownloadProgress,
+        bool useBackup
+    ) =>
+        (
+            Attempts(isAppendRandomVer: false, useBackup) with
+            {
+                Begin = address => WebRequest.Get(address, longestBody: longest),
+            }
+        ).Run(url, onDownloadFinished, onDownloadProgress);
+
+    public static double GenTotalMillseconds() => RequestUrl.MillisecondsSince1970;
+
+    private static RetryingDownload Attempts(bool isAppendRandomVer, bool useBackup) =>
+        new(nameof(GameDownloader), MAX_RETRYTIME, RETRY_WAITTIME, () => timeOutLimit)
         {
             BackupFromAttempt = useBackup ? 1 : 3,
             BustCache = isAppendRandomVer ? RequestUrl.WithRandomSegment : null,
-            Begin = address => RetryingDownload.GetOrPost(address, wwwForm),
             UnloadsBundle = true,
-        }.Run(url, onDownloadFinished, onDownloadProgress);
-
-    public static double GenTotalMillseconds() => RequestUrl.MillisecondsSince1970;
+        };
 }

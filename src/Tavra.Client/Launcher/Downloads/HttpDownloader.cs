@@ -23,6 +23,7 @@ public static class HttpDownloader
     )
     {
         BackupFromAttempt = 3,
+        PausesInGameTime = true,
     };
 
     /// <summary>Posts the bytes, else gets with the headers, else posts the form, else simply gets.</summary>

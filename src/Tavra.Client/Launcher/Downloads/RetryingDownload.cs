@@ -10,6 +10,9 @@ namespace Tavra.Client.Launcher.Downloads;
 /// <summary>The loop of attempts that all downloaders share; its properties are what they differ in.</summary>
 internal sealed record RetryingDownload(string Owner, int Attempts, float PauseSeconds, Func<float> TimeOutSeconds)
 {
+    /// <summary>The error text of an attempt whose response <see cref="IsWhole"/> refused.</summary>
+    public const string CutShort = "The response was cut short.";
+
     /// <summary>The first attempt, counted from 1, that goes to the backup server.</summary>
     public required int BackupFromAttempt { get; init; }
 
@@ -20,6 +23,12 @@ internal sealed record RetryingDownload(string Owner, int Attempts, float PauseS
 
     /// <summary>Whether a bundle that the callback opened from the response is closed after it.</summary>
     public bool UnloadsBundle { get; init; }
+
+    /// <summary>Whether the pause between attempts is game time, which stands still while the game is paused.</summary>
+    public bool PausesInGameTime { get; init; }
+
+    /// <summary>Tells a response cut short from a whole one, where the transfer could not; a cut one fails.</summary>
+    public Func<WebRequest, bool>? IsWhole { get; init; }
 
     /// <summary>Calls <paramref name="onFinished"/> once, and releases the request when that returns.</summary>
     public IEnumerator Run(string url, Action<bool, WebRequest>? onFinished, Action<float>? onProgress)
@@ -34,8 +43,9 @@ internal sealed record RetryingDownload(string Owner, int Attempts, float PauseS
                 var isStalled = false;
                 yield return Watch(request, callbacks, onProgress, onStalled: () => isStalled = true);
 
-                var succeeded = !isStalled && request.Error is null;
-                LogOutcome(attempt, address, isStalled, request.Error);
+                var error = isStalled ? null : request.Error ?? (IsWhole?.Invoke(request) == false ? CutShort : null);
+                var succeeded = !isStalled && error is null;
+                LogOutcome(attempt, address, isStalled, error);
                 if (succeeded || attempt >= Attempts)
                 {
                     callbacks.Call("onDownloadFinished", () => onFinished?.Invoke(succeeded, request));
@@ -45,7 +55,7 @@ internal sealed record RetryingDownload(string Owner, int Attempts, float PauseS
                 }
             }
             BaseLogger.Info("Download wait begin");
-            yield return Wait.RealSeconds(PauseSeconds);
+            yield return PausesInGameTime ? Wait.Seconds(PauseSeconds) : Wait.RealSeconds(PauseSeconds);
             BaseLogger.Info("Download wait end");
         }
         yield return null;

@@ -30,10 +30,12 @@ internal sealed class FileTransfer(string url, string cachePath, ResItem? listed
 
     private string ListedMd5 => listed?.md5 ?? "null";
 
+    private long Longest => listed?.LongestLength ?? long.MaxValue;
+
     /// <summary>Streams the file to disk beside its place, and moves it there once it is checked.</summary>
     public void StartOnWorker() =>
         Downloader.SingleDownload(
-            new(url, AtomicFile.StagingPath(cachePath)),
+            new(url, AtomicFile.StagingPath(cachePath)) { longest = Longest },
             (ok, unit) => End(ok ? Install(unit) : DownloadFault(unit)),
             (received, length) =>
                 progress = Math.Min(1, received / Math.Max(1f, length < 0 ? listed?.size ?? 0 : length))
@@ -42,7 +44,7 @@ internal sealed class FileTransfer(string url, string cachePath, ResItem? listed
     /// <summary>Checks the file in memory, then writes it in the background.</summary>
     public void StartInMemory() =>
         BaseCoroutineHelper.Instance.StartCoroutine(
-            ExtDownloader.Download(url, false, OnResponse, share => progress = share)
+            ExtDownloader.DownloadAtMost(url, Longest, OnResponse, share => progress = share)
         );
 
     private Fault DownloadFault(Downloader.DownloadUnit unit) =>

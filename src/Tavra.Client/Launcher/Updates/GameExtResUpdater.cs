@@ -84,9 +84,9 @@ public partial class GameExtResUpdater : ResUpdater
         progress = 0;
         mState = GameUpdaterState.DOWNLOAD_RES_LIST;
         StartTask(
-            ExtDownloader.Download(
+            ExtDownloader.DownloadWhole(
                 url,
-                true,
+                IsWholeList,
                 (ok, list) => OnListArrived(ok, list, listPath),
                 share => progress = share
             )
@@ -123,10 +123,10 @@ public partial class GameExtResUpdater : ResUpdater
         {
             UpdateAPMSender.Send(
                 ApmCode.ExtListDownloadFailed,
-                $"下载失败 {list.Url} {list.Error} 目标资源ip地址为:{GameUtility.GetCdnIpAddress()} {DescribeHeaders(list)}"
+                $"下载失败 {list.Url} {ErrorOf(list)} 目标资源ip地址为:{GameUtility.GetCdnIpAddress()} {DescribeHeaders(list)}"
             );
-            GLogger.Error("下载ResList失败，真实请求url：{0}，错误信息：{1}", list.Url, list.Error);
-            Fail(list.Error);
+            GLogger.Error("下载ResList失败，真实请求url：{0}，错误信息：{1}", list.Url, ErrorOf(list));
+            Fail(ErrorOf(list));
             return;
         }
 

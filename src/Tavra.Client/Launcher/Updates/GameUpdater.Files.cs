@@ -18,12 +18,12 @@ public partial class GameUpdater
     {
         (mState, mCurrentDownLoadFileSize) = (GameUpdaterState.DOWNLOAD_FILE_ITEM, 0);
         BaseCoroutineHelper.Instance.StartCoroutine(
-            GameDownloader.Download(
+            GameDownloader.DownloadAtMost(
                 FileUrl(item.path),
-                isAppendRandomVer: false,
+                item.LongestLength,
                 (succeeded, request) => OnFileDownloaded(item, succeeded, request),
                 share => mCurrentDownLoadFileSize = item.size * share,
-                useBackup: useBackup
+                useBackup
             )
         );
     }

@@ -29,7 +29,7 @@ public partial class GameUpdater : ResUpdater
     private void DownloadList(string url, string path)
     {
         (mState, progress) = (GameUpdaterState.DOWNLOAD_RES_LIST, 0);
-        StartTask(GameDownloader.Download(url, true, OnFinished, share => progress = share));
+        StartTask(GameDownloader.DownloadWhole(url, IsWholeList, OnFinished, share => progress = share));
 
         void OnFinished(bool succeeded, WebRequest request)
         {
@@ -45,9 +45,9 @@ public partial class GameUpdater : ResUpdater
         mState = GameUpdaterState.ERROR;
         UpdateAPMSender.Send(
             ApmCode.ResListDownloadFailed,
-            $"忽略更新 下载失败{request.Url} {request.Error} {DescribeServer(request)}"
+            $"忽略更新 下载失败{request.Url} {ErrorOf(request)} {DescribeServer(request)}"
         );
-        BaseLogger.Error("下载ResList失败，真实请求url：{0}，错误信息：{1}", request.Url, request.Error);
+        BaseLogger.Error("下载ResList失败，真实请求url：{0}，错误信息：{1}", request.Url, ErrorOf(request));
         Complete(false);
     }
 

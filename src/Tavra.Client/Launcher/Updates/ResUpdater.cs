@@ -1,5 +1,6 @@
 using Tavra.Client.Foundation.Logging;
 using Tavra.Client.Launcher.Configuration;
+using Tavra.Client.Launcher.Downloads;
 using Tavra.Client.Launcher.Versions;
 using Tavra.Engine.Platform;
 using Tavra.Engine.Scenes;
@@ -52,6 +53,17 @@ public abstract class ResUpdater : SceneComponent
 
     /// <summary>Tells a list from, say, an error page that came with status 200.</summary>
     protected static bool IsResList(string text) => text.StartsWith("#resNum", StringComparison.Ordinal);
+
+    /// <summary>
+    /// Tells a list cut short, where the transfer could not: every list ends with a line break, so a cut inside a line
+    /// shows. One at the end of a line does not. Anything else is let through, to be refused as what it is.
+    /// </summary>
+    protected static bool IsWholeList(WebRequest request) =>
+        !IsResList(request.Text) || request.Bytes is [.., (byte)'\n' or (byte)'\r'];
+
+    /// <summary>Why a download failed, as far as anyone can tell.</summary>
+    protected static string? ErrorOf(WebRequest request) =>
+        request.Error ?? (request.IsDone ? RetryingDownload.CutShort : null);
 
     protected static string DescribeHeaders(WebRequest request) =>
         "响应头：" + string.Concat(request.ResponseHeaders.Select(header => $"{header.Key}={header.Value}"));

@@ -1,5 +1,6 @@
 using Tavra.Client.Launcher.Configuration;
 using Tavra.Client.Launcher.Files;
+using Tavra.Engine.Platform;
 
 namespace Tavra.Client.Launcher.Versions;
 
@@ -18,13 +19,15 @@ public sealed class ResItem
     /// <summary>A <see cref="LangType"/>; 0 for every language.</summary>
     public int langType { get; set; }
 
-    /// <exception cref="FormatException">The line is malformed, or its path would leave the cache.</exception>
+    /// <exception cref="FormatException">
+    /// The line is malformed, or its path would leave the cache or could be taken by another file's staging copy.
+    /// </exception>
     public void ParseLine(string line)
     {
         content = line;
         var fields = line.Split('|');
         path = fields[0];
-        if (fields.Length < 3 || !SafePath.IsRelative(path))
+        if (fields.Length < 3 || !SafePath.IsRelative(path) || AtomicFile.IsStagingPath(path))
             throw new FormatException($"\"{line}\" is not a resource's line.");
         md5 = fields[1];
         size = float.Parse(fields[2]);
@@ -43,4 +46,7 @@ public sealed class ResItem
     }
 
     internal bool Serves(LangType language) => langType <= 0 || langType == (int)language;
+
+    /// <summary>The most bytes that the file can have. Sizes are written with seven digits, so large ones are rounded.</summary>
+    internal long LongestLength => (long)Math.Max(0, Math.Floor(size * (1 + 1e-6)));
 }
