@@ -92,7 +92,16 @@ public class UButton : UiButton, IFrameHook
         }
         else if (sincePress > doubleClickSpacingTime && Change(ref allowOnClick, false))
         {
-            onClick?.Invoke(SceneObject);
+            RaiseClick();
         }
+    }
+
+    // One by one, so that a listener that fails is logged and the others still hear the click.
+    private void RaiseClick()
+    {
+        if (onClick is null)
+            return;
+        foreach (var listener in onClick.GetInvocationList())
+            Guarded.Call((Listener: (VoidDelegate)listener, Go: SceneObject), static call => call.Listener(call.Go));
     }
 }
