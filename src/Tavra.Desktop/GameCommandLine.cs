@@ -39,8 +39,12 @@ internal static class GameCommandLine
     private static readonly Option<int?> Frames = Count("--frames", "Quit N frames after the scripts started");
     private static readonly Option<string> Screenshot = new("--screenshot")
     {
-        Description = "Save the last frame as a PNG file",
+        Description = "Save the last frame as a PNG or JPEG file, as its name ends",
         HelpName = "FILE",
+        CustomParser = given =>
+            given.Tokens[0].Value is var file && ScreenshotFile.CanWrite(file)
+                ? file
+                : Refuse<string>(given, ScreenshotFile.Refusal),
     };
     private static readonly Option<string> Preview = new("--preview") { Hidden = true };
     private static readonly Argument<string?> Hall = new("hall")

@@ -30,4 +30,39 @@ public sealed class PreviewTests : IDisposable
         Assert.Equal(exitCode, preview.WaitForExit());
         Assert.Contains(preview.Said, line => line.Contains(said));
     }
+
+    [Theory]
+    [InlineData("shot.png", new byte[] { 0x89, (byte)'P' })]
+    [InlineData("shot.JPG", new byte[] { 0xFF, 0xD8 })]
+    [InlineData("shot.jpeg", new byte[] { 0xFF, 0xD8 })]
+    [InlineData("shot.gif", null)]
+    [InlineData("shot", null)]
+    public void Saves_the_last_frame_as_its_name_asks_or_says_what_it_can_write(string name, byte[]? signature)
+    {
+        using var preview = new RunningProgram(
+            RunningProgram.Built("Tavra.DevKit"),
+            [
+                "preview",
+                "b/yard",
+                "--content",
+                temp.PathOf("content"),
+                "--data",
+                temp.Path,
+                "--headless",
+                "--frames",
+                "2",
+                "--screenshot",
+                temp.PathOf(name),
+            ]
+        );
+
+        Assert.Equal(signature is null ? 1 : 0, preview.WaitForExit());
+        var file = temp.PathOf(name);
+        Assert.Equal(signature, File.Exists(file) ? File.ReadAllBytes(file)[..2] : null);
+        if (signature is null)
+            Assert.Equal(
+                "tavra: --screenshot takes a file name that ends in .png, .jpg or .jpeg.",
+                preview.Said.Last(line => line != "")
+            );
+    }
 }

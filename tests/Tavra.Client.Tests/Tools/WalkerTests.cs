@@ -24,6 +24,19 @@ public sealed class WalkerTests : EngineTest
           "children": [{ "name": "Moon", "rotation": [0, 90, 0], "Light": { "intensity": 0 } }] }
         """;
 
+    [Fact]
+    public void Sets_the_camera_up_and_watches_the_areas_as_soon_as_it_is_created()
+    {
+        Load(Scene);
+
+        var camera = The<Camera>();
+        Assert.Equal(
+            ("Main Camera", 45f, 0.1f, 50f, CameraClear.Color),
+            (camera.Name, camera.FieldOfView, camera.NearPlane, camera.FarPlane, camera.Clear)
+        );
+        Assert.True(camera.GetComponent<BoxShape>()?.IsTrigger);
+    }
+
     [Theory]
     [InlineData("WS", 1, 0)]
     [InlineData("WAD", 0.766f, 1)] // the pitch of 40 degrees shortens what points ahead

@@ -7,6 +7,7 @@ using Tavra.Engine.Input;
 using Tavra.Engine.Maths;
 using Tavra.Engine.Platform;
 using Tavra.Engine.Rendering;
+using Tavra.Engine.Scenes;
 using Tavra.Engine.Scenes.Hooks;
 
 namespace Tavra.Client.Tools.Preview;
@@ -30,13 +31,11 @@ public partial class SceneActorMove : QuickGuiPanel, IFrameHook, IAnimatorKeyFra
 
     public Vector2 mMoveDir { get; private set; }
 
-    public override void OnCreate() => InitializeAnimation();
-
-    /// <summary>Not on creation: the camera and the areas may come later in the scene.</summary>
-    public override void OnStart()
+    public override void OnCreate()
     {
-        mCamera = Camera.Main;
+        mCamera = MainCameraOfScene();
         InitializeCameraSettings();
+        InitializeAnimation();
         WatchAreas();
     }
 
@@ -51,6 +50,7 @@ public partial class SceneActorMove : QuickGuiPanel, IFrameHook, IAnimatorKeyFra
         (camera.FieldOfView, camera.NearPlane, camera.FarPlane) = (45f, 0.1f, 50f);
         (camera.Depth, camera.Clear) = (0f, CameraClear.Color);
         camera.CullingMask = LayerName.GetInvertMask(LayerName.UI, LayerName.AVATAR, LayerName.NO_RENDER);
+        // Our cameras have no rendering path, depth texture, occlusion culling or HDR to choose.
 
         mCameraControl.SetCamera(camera);
         (mCameraControl.angle, mCameraControl.moveFactor, mCameraControl.lookAtOffset) = (40f, 4f, Vectors.Up);
@@ -99,6 +99,14 @@ public partial class SceneActorMove : QuickGuiPanel, IFrameHook, IAnimatorKeyFra
     public virtual void OnAnimStateChange(int newState, int oldState) { }
 
     public virtual void OnAnimEnd(int animState) { }
+
+    // A camera listed after the walker in its scene is not enabled yet while the walker is created.
+    private static Camera? MainCameraOfScene() =>
+        Camera.Main
+        ?? Array.Find(
+            Stage.FindComponents<Camera>(),
+            camera => camera.Enabled && camera.SceneObject.Tag == Camera.MainTag
+        );
 
     /// <summary>The first key wins when both are held.</summary>
     private static int KeyAxis(KeyCode first, KeyCode opposite) =>

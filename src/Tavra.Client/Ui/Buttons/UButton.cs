@@ -29,10 +29,15 @@ public class UButton : UiButton, IFrameHook
     public float longPressDuration = 0.3f;
     public float doubleClickSpacingTime = 0.3f;
 
-    private bool isLongPress;
-    private bool allowOnClick;
-    private double lastPressTime = double.NegativeInfinity;
-    private double startPressTime = double.NegativeInfinity;
+    /// <summary>The press has lasted longer than <see cref="longPressDuration"/>.</summary>
+    public bool isLongPress;
+
+    /// <summary>A click waits for its time.</summary>
+    public bool allowOnClick;
+
+    // In seconds of the game clock. Never pressed is long ago, so that a first press cannot make a double click.
+    public double lastPressTime = double.NegativeInfinity;
+    public double startPressTime = double.NegativeInfinity;
 
     /// <summary>As seen in the last frame.</summary>
     public bool pressed { get; private set; }
@@ -87,7 +92,16 @@ public class UButton : UiButton, IFrameHook
         }
         else if (sincePress > doubleClickSpacingTime && Change(ref allowOnClick, false))
         {
-            onClick?.Invoke(SceneObject);
+            RaiseClick();
         }
+    }
+
+    // One by one, so that a listener that fails is logged and the others still hear the click.
+    private void RaiseClick()
+    {
+        if (onClick is null)
+            return;
+        foreach (var listener in onClick.GetInvocationList())
+            Guarded.Call((Listener: (VoidDelegate)listener, Go: SceneObject), static call => call.Listener(call.Go));
     }
 }

@@ -17,6 +17,9 @@ public class GUIAltasIcon : SceneComponent, IReleaseHook
 
     private UiImage? image;
     private string _spName = "";
+
+    // The bundle that the name was asked of: the same name from another bundle is another picture.
+    private string _spUrl = "";
     private bool hasFailed;
 
     // Only an icon whose own load brought the bundle holds it.
@@ -32,10 +35,10 @@ public class GUIAltasIcon : SceneComponent, IReleaseHook
         if (string.IsNullOrEmpty(spriteName))
             return;
         image.Enabled = true;
-        if (spriteName == _spName && !hasFailed)
-            return;
-        (_spName, hasFailed) = (spriteName, false);
         var url = assetbundleUrl;
+        if (spriteName == _spName && url == _spUrl && !hasFailed)
+            return;
+        (_spName, _spUrl, hasFailed) = (spriteName, url, false);
         if (SharedBundle(url) is { } atlas)
             Show(atlas);
         else

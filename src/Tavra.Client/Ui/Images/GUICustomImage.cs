@@ -28,11 +28,13 @@ public class GUICustomImage : SceneComponent
     /// <summary>Raised when a review has been acted on; the picture arrives later.</summary>
     public Action? OnImageStateChange;
 
+    /// <summary>Left for this address: queries that the service may answer with "ask again", and downloads.</summary>
+    public int tryGetImageStateCount = Attempts;
+    public int tryGetImageCount = Attempts;
+
     private readonly PictureDownload download = new();
     private FrameTask? query;
     private string address = "";
-    private int tryGetImageStateCount = Attempts;
-    private int tryGetImageCount = Attempts;
     private bool isStarted;
 
     /// <summary>Emptied when the download has failed for good, so that setting it again starts over.</summary>

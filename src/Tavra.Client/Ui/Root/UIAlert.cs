@@ -30,6 +30,12 @@ public sealed class UIAlert : SceneComponent
     public LayoutRect noRemindToggle = null!;
     public UiText togLabel = null!;
 
+    /// <summary>Whether the alert that shows is modal.</summary>
+    public bool mModel;
+
+    /// <summary>The buttons of the alert that shows.</summary>
+    public int mButtons = OK | CANCEL;
+
     private const float ButtonOffset = 120;
 
     private CloseHandler? mCloseHandler;
@@ -62,7 +68,7 @@ public sealed class UIAlert : SceneComponent
         alert.mCancelButtonText.Text = cancelLabel;
         alert.titleText.Text = title ?? "";
         alert.contentText.Text = msg ?? "";
-        (alert.mCloseHandler, alert.margs) = (closeHandler, args);
+        (alert.mCloseHandler, alert.margs, alert.mButtons, alert.mModel) = (closeHandler, args, buttons, model);
         alert.modelImage.Enabled = model;
         alert.ShowToggle(togText);
         alert.ShowButtons(buttons);

@@ -14,6 +14,7 @@ namespace Tavra.Client.Tests.Ui.Widgets;
 public sealed class BundleImageTests : BootedTest
 {
     private const string Atlas = "icons.ab";
+    private const string OtherAtlas = "items.ab";
 
     private readonly UiCanvas canvas = TestUi.Canvas();
 
@@ -60,6 +61,27 @@ public sealed class BundleImageTests : BootedTest
         StepUntil(() => Shown(second) == "shield");
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)] // a recycled row
+    public void An_icon_given_another_atlas_shows_the_same_name_from_it(bool firstArrived)
+    {
+        WriteAtlas();
+        WriteAtlas(OtherAtlas, width: 4f);
+        var icon = Icon("shield");
+        if (firstArrived)
+            StepUntil(() => Shown(icon) is not null);
+
+        icon.assetbundleUrl = OtherAtlas;
+        icon.SetIcon("shield");
+        var witness = Icon("icons", OtherAtlas);
+        StepUntil(() => Shown(witness) is not null);
+        Step(10);
+
+        var shown = icon.GetComponent<UiImage>()!.Sprite;
+        Assert.Equal(("shield", 4f), (shown?.Name, shown?.Rect.Width));
+    }
+
     [Fact]
     public void A_dynamic_image_catches_up_when_first_shown_and_gives_its_picture_back()
     {
@@ -81,19 +103,19 @@ public sealed class BundleImageTests : BootedTest
 
     private static string? Shown(GUIAltasIcon icon) => icon.GetComponent<UiImage>()!.Sprite?.Name;
 
-    private GUIAltasIcon Icon(string name)
+    private GUIAltasIcon Icon(string name, string atlas = Atlas)
     {
         var icon = canvas.Add<UiImage>().With<GUIAltasIcon>();
-        icon.assetbundleUrl = Atlas;
+        icon.assetbundleUrl = atlas;
         icon.SetIcon(name);
         return icon;
     }
 
-    private void WriteAtlas()
+    private void WriteAtlas(string atlas = Atlas, float width = 8f)
     {
-        var sprite = SpriteFile.Write("page", new Rect(0f, 0f, 8f, 2f), default, default, 100f);
+        var sprite = SpriteFile.Write("page", new Rect(0f, 0f, width, 2f), default, default, 100f);
         new TestPackage(PackageFolder).Bundle(
-            Atlas,
+            atlas,
             bundle =>
                 bundle
                     .Add(AssetKind.Texture, "page", TextureFile.Write(new Texture2D(8, 2)))

@@ -47,6 +47,21 @@ public sealed class ButtonTests : EngineTest
         Assert.Empty(raised);
     }
 
+    [Fact]
+    public void A_listener_that_throws_is_logged_and_the_others_still_hear_the_click()
+    {
+        var button = canvas.Add<UiImage>().With<UButton>();
+        button.AddListener(_ => raised.Add("first"));
+        button.AddListener(_ => throw new InvalidOperationException("broken listener"));
+        button.AddListener(_ => raised.Add("last"));
+
+        Click(OnButton);
+        StepFor(1f);
+
+        Assert.Equal(["first", "last"], raised);
+        Assert.Contains(Errors, line => line.Contains("broken listener"));
+    }
+
     [Theory]
     [InlineData(true, 0.9f)]
     [InlineData(false, 1f)]

@@ -53,4 +53,30 @@ public sealed class ScriptedWidgetTests : BootedTest
         FrameLoop.ShutDown();
         Assert.Null(UIJoyStick.evtDir);
     }
+
+    [Theory]
+    [InlineData("button.isLongPress", "false")]
+    [InlineData("button.allowOnClick", "false")]
+    [InlineData("math.type(button.lastPressTime)", "float")]
+    [InlineData("math.type(button.startPressTime)", "float")]
+    [InlineData("picture.tryGetImageStateCount", "2")]
+    [InlineData("picture.tryGetImageCount", "2")]
+    [InlineData("alert.mButtons", "5")]
+    [InlineData("alert.mModel", "false")]
+    public void A_script_reads_the_state_of_buttons_pictures_and_the_alert(string member, string value)
+    {
+        Boot();
+        Scripts.Run(
+            $$"""
+            local button = Host.SceneObject("Button"):AddComponent(Host.UButton)
+            local picture = Host.SceneObject("Picture"):AddComponent(Host.GUICustomImage)
+            Host.UIAlert.Alert("a", "", 5, nil, "ok", "cancel", nil, false, "")
+            local alert = Host.UIAlert.instance
+            print("lua: " .. tostring({{member}}))
+            """
+        );
+
+        Assert.Empty(Errors);
+        Assert.Equal(value, TakePrinted()[^1]);
+    }
 }
