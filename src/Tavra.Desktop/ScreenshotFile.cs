@@ -1,4 +1,3 @@
-using StbImageWriteSharp;
 using Tavra.Engine.Platform;
 using Tavra.Engine.Rendering;
 using Tavra.Engine.Scenes;
@@ -26,36 +25,11 @@ public static class ScreenshotFile
     /// <exception cref="ArgumentException">The name asks for another format.</exception>
     public static byte[] Encode(Texture2D picture, string path) =>
         IsPng(path) ? picture.EncodePng()
-        : IsJpeg(path) ? EncodeJpeg(picture)
+        : IsJpeg(path) ? picture.EncodeJpeg(JpegQuality)
         : throw new ArgumentException(Refusal, nameof(path));
 
     private static bool IsPng(string path) =>
         Path.GetExtension(path).Equals(".png", StringComparison.OrdinalIgnoreCase);
 
     private static bool IsJpeg(string path) => Path.GetExtension(path).ToLowerInvariant() is ".jpg" or ".jpeg";
-
-    private static byte[] EncodeJpeg(Texture2D picture)
-    {
-        var (width, height) = (picture.Width, picture.Height);
-        var pixelSize = picture.Pixels.Length / (width * height);
-        using var file = new MemoryStream();
-        new ImageWriter().WriteJpg(
-            TopRowFirst(picture.Pixels, width * pixelSize),
-            width,
-            height,
-            (ColorComponents)pixelSize,
-            file,
-            JpegQuality
-        );
-        return file.ToArray();
-    }
-
-    // A texture's first row is the bottom one.
-    private static byte[] TopRowFirst(ReadOnlySpan<byte> pixels, int rowSize)
-    {
-        var flipped = new byte[pixels.Length];
-        for (var top = 0; top < pixels.Length; top += rowSize)
-            pixels.Slice(pixels.Length - top - rowSize, rowSize).CopyTo(flipped.AsSpan(top));
-        return flipped;
-    }
 }

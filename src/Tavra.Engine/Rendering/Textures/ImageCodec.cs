@@ -33,11 +33,34 @@ internal static class ImageCodec
 
     public static byte[] EncodePng(int width, int height, int pixelSize, byte[] pixels)
     {
-        byte[] topDown = [.. pixels];
-        FlipRows(topDown, width * pixelSize);
         using var file = new MemoryStream();
-        new ImageWriter().WritePng(topDown, width, height, (StbImageWriteSharp.ColorComponents)pixelSize, file);
+        new ImageWriter().WritePng(TopRowFirst(pixels, width * pixelSize), width, height, Components(pixelSize), file);
         return file.ToArray();
+    }
+
+    /// <param name="quality">From 1, the smallest file, to 100, the truest picture.</param>
+    public static byte[] EncodeJpeg(int width, int height, int pixelSize, byte[] pixels, int quality)
+    {
+        using var file = new MemoryStream();
+        new ImageWriter().WriteJpg(
+            TopRowFirst(pixels, width * pixelSize),
+            width,
+            height,
+            Components(pixelSize),
+            file,
+            quality
+        );
+        return file.ToArray();
+    }
+
+    private static StbImageWriteSharp.ColorComponents Components(int pixelSize) =>
+        (StbImageWriteSharp.ColorComponents)pixelSize;
+
+    private static byte[] TopRowFirst(byte[] pixels, int rowSize)
+    {
+        byte[] topDown = [.. pixels];
+        FlipRows(topDown, rowSize);
+        return topDown;
     }
 
     private static void FlipRows(Span<byte> pixels, int rowSize)

@@ -56,6 +56,10 @@ public sealed class Texture2D : Texture
     /// <summary>A one-byte format gives a grey picture.</summary>
     public byte[] EncodePng() => ImageCodec.EncodePng(Width, Height, PixelSize, pixels);
 
+    /// <summary>A one-byte format gives a grey picture.</summary>
+    /// <param name="quality">From 1, the smallest file, to 100, the truest picture.</param>
+    public byte[] EncodeJpeg(int quality) => ImageCodec.EncodeJpeg(Width, Height, PixelSize, pixels, quality);
+
     /// <summary>Outside the texture it gives the nearest pixel.</summary>
     public Color GetPixel(int x, int y)
     {
