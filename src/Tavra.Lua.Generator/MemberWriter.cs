@@ -138,7 +138,8 @@ internal sealed class MemberWriter(BindingWriter file, BindingConfig config, Typ
             method,
             result,
             firstIndex: method.IsStatic ? 1 : 2,
-            config.TakesDestroyed(method)
+            config.TakesDestroyed(method),
+            config.KeepsCollections(method)
         );
         var body = AddBody(signature, call);
         entry.Declarations.Append(signature.Declare(SetOf(method), method.Name, body));

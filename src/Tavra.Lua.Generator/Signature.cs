@@ -6,7 +6,14 @@ using Microsoft.CodeAnalysis.CSharp;
 namespace Tavra.Lua.Generator;
 
 /// <summary>A method as scripts call it: <c>out</c> parameters are results, <c>ref</c> ones are both.</summary>
-internal sealed class Signature(IMethodSymbol method, ITypeSymbol? result, int firstIndex, bool takesDestroyed)
+/// <param name="keepsCollections">Whether the method fills or empties its collections, so that copies will not do.</param>
+internal sealed class Signature(
+    IMethodSymbol method,
+    ITypeSymbol? result,
+    int firstIndex,
+    bool takesDestroyed,
+    bool keepsCollections = false
+)
 {
     private readonly List<IParameterSymbol> inputs = [.. method.Parameters.Where(p => p.RefKind != RefKind.Out)];
     private readonly List<IParameterSymbol> outputs = [.. method.Parameters.Where(IsOutput)];
@@ -84,6 +91,8 @@ internal sealed class Signature(IMethodSymbol method, ITypeSymbol? result, int f
         var index = firstIndex + inputs.IndexOf(input);
         return input.IsParams ? $"c.GetRest<{input.Type.Item().InCode()}>({index})"
             : input.IsOptional ? $"c.GetOr<{input.Type.Carrier()}>({index}, {DefaultOf(input)})"
+            : keepsCollections && input.Type.CrossesAsCopy()
+                ? $"c.{(input.Type.AllowsNil() ? "GetKeptOrNil" : "GetKept")}<{input.Type.InCode()}>({index})"
             : takesDestroyed && input.Type.IsReferenceType ? $"c.GetEvenDestroyed<{input.Type.InCode()}>({index})"
             : Read(input.Type, index);
     }
