@@ -1,4 +1,5 @@
 using Tavra.Client.Tests.Host.Boot;
+using Tavra.Engine.Assets.Formats;
 
 namespace Tavra.Client.Tests.World;
 
@@ -6,6 +7,7 @@ public sealed class ScriptedWorldTests : BootedTest
 {
     public ScriptedWorldTests()
     {
+        Package.Bundle("sounds/beep.ab", bundle => bundle.Add(AssetKind.Sound, "beep", Tones.Wav(400, 0.5f)));
         Boot();
         TakePrinted();
     }
@@ -35,5 +37,43 @@ public sealed class ScriptedWorldTests : BootedTest
             printed[1]
         );
         Assert.Contains("ClearObstacleNodes: argument 1: expected ListOfXNode, got a table", printed[2]);
+    }
+
+    [Fact]
+    public void Scripts_reach_the_fields_of_touch_shadows_and_sound()
+    {
+        Scripts.Run(
+            """
+            local touch = Host.TouchInput
+            local eye = Host.SceneObject("Eye")
+            touch.SetCamera(eye:AddComponent(Host.Camera))
+            local wall = Host.SceneObject("Wall")
+            wall.Layer = Host.Layers.FromName("Occlusion")
+            wall.Transform.Position = Host.Vector3(0, 0, 3)
+            wall:AddComponent(Host.BoxShape)
+            local mesh = wall:AddComponent(Host.MeshRenderer)
+            touch.OcclusionDetection()
+            assert(touch.lastOcclusionRenderer == mesh and touch.currentCamTS == eye.Transform)
+            local aside = Host.SceneObject("Aside")
+            aside.Transform.Position = Host.Vector3(5, 0, 0)
+            touch.currentCamTS = aside.Transform
+            touch.OcclusionDetection()
+            assert(touch.lastOcclusionRenderer == nil, "the wall is out of sight")
+            assert(#touch.results == 0 and touch.colorPropID == Host.ShaderProperty.Id("_Color"))
+            assert(touch.InScreenRange(Host.Vector2(-1, -1)))
+
+            local shadows = Host.ShadowManager()
+            assert(shadows.PROJECT_SHADOW_MATRIX_NAME == "g_matProjShadow")
+            assert(shadows.PROJECT_SHADOW_TEXTURE_NAME == "g_texProjShadow")
+            assert(shadows.PROJECT_SHADOW_COLOR == "g_colorProjectShadow")
+            shadows:Release()
+
+            local sound = Host.SoundManager.Instance
+            assert(sound.maxSoundCount == 10)
+            sound.maxSoundCount = 1
+            assert(sound:PlaySound("beep") and not sound:PlaySound("beep"))
+            """
+        );
+        Assert.Empty(Errors);
     }
 }
