@@ -13,6 +13,7 @@ internal sealed class BindingConfig
     private readonly ILookup<string, string[]> whiteList;
     private readonly ILookup<string, string[]> liveness;
     private readonly ILookup<string, string[]> takesDestroyed;
+    private readonly ILookup<string, string[]> keepsCollections;
 
     public BindingConfig(INamedTypeSymbol owner, Compilation compilation)
     {
@@ -25,6 +26,7 @@ internal sealed class BindingConfig
         whiteList = ReadRules("WhiteList");
         liveness = ReadRules("Liveness");
         takesDestroyed = ReadRules("TakesDestroyed");
+        keepsCollections = ReadRules("KeepsCollections");
     }
 
     public List<INamedTypeSymbol> ExposedTypes { get; }
@@ -43,6 +45,8 @@ internal sealed class BindingConfig
     public bool IsLiveness(ISymbol member) => Names(liveness, member);
 
     public bool TakesDestroyed(ISymbol member) => Names(takesDestroyed, member);
+
+    public bool KeepsCollections(ISymbol member) => Names(keepsCollections, member);
 
     public bool HasLowerCaseAlias(ISymbol member) =>
         member.Name.Length == 1 && lowerCase.Contains(member.ContainingType);

@@ -40,6 +40,14 @@ internal static class Crossing
         : type.Item().SpecialType == SpecialType.System_Char ? expression + ".ToString()"
         : expression + ".ToArray()";
 
+    /// <summary>Whether a table may stand for it, as a copy.</summary>
+    public static bool CrossesAsCopy(this ITypeSymbol type) =>
+        type is IArrayTypeSymbol
+        || (
+            type is INamedTypeSymbol { IsGenericType: true } named
+            && named.ContainingNamespace.ToDisplayString() == "System.Collections.Generic"
+        );
+
     public static bool AllowsNil(this ITypeSymbol type) =>
         type.NullableAnnotation == NullableAnnotation.Annotated
         || type.OriginalDefinition.SpecialType == SpecialType.System_Nullable_T;

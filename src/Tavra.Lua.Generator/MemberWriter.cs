@@ -165,7 +165,8 @@ internal sealed class MemberWriter(BindingWriter file, BindingConfig config, Typ
             result,
             firstIndex: method.IsStatic ? 1 : 2,
             config.TakesDestroyed(method),
-            MarksOutPlaces(method)
+            MarksOutPlaces(method),
+            config.KeepsCollections(method)
         );
         var body = AddBody(signature, call);
         entry.Declarations.Append(signature.Declare(SetOf(method), method.Name, body));

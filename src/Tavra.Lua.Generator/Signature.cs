@@ -10,12 +10,14 @@ namespace Tavra.Lua.Generator;
 /// Whether a script passes nil in the place of each <c>out</c> parameter, to tell this overload from one that takes the
 /// same arguments without them.
 /// </param>
+/// <param name="keepsCollections">Whether the method fills or empties its collections, so that copies will not do.</param>
 internal sealed class Signature(
     IMethodSymbol method,
     ITypeSymbol? result,
     int firstIndex,
     bool takesDestroyed,
-    bool marksOutPlaces = false
+    bool marksOutPlaces = false,
+    bool keepsCollections = false
 )
 {
     private readonly List<IParameterSymbol> inputs =
@@ -111,6 +113,8 @@ internal sealed class Signature(
         var index = Index(input);
         return input.IsParams ? $"c.GetRest<{input.Type.Item().InCode()}>({index})"
             : input.IsOptional ? $"c.GetOr<{input.Type.Carrier()}>({index}, {DefaultOf(input)})"
+            : keepsCollections && input.Type.CrossesAsCopy()
+                ? $"c.{(input.Type.AllowsNil() ? "GetKeptOrNil" : "GetKept")}<{input.Type.InCode()}>({index})"
             : takesDestroyed && input.Type.IsReferenceType ? $"c.GetEvenDestroyed<{input.Type.InCode()}>({index})"
             : Read(input.Type, index);
     }

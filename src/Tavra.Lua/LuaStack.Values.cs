@@ -19,6 +19,22 @@ public readonly partial struct LuaStack
         where T : class =>
         Env.Objects.IsDestroyed(this, index) ? Env.Objects.Remains(this, index) as T : GetOrNil<T>(index);
 
+    /// <summary>The host's own collection: a table would cross as a copy, which the member fills or empties in vain.</summary>
+    public T GetKept<T>(int index)
+        where T : class
+    {
+        if (TypeAt(index) != LuaType.Table || Env.Classes.TypeAt(this, index) is not null)
+            return Get<T>(index);
+        var name = Env.Classes.Of(typeof(T)).Name;
+        throw new BadValueException(
+            index,
+            $"expected {name}, got a table, which would cross as a copy; make one with Host.{name}()"
+        );
+    }
+
+    public T? GetKeptOrNil<T>(int index)
+        where T : class => IsNil(index) ? null : GetKept<T>(index);
+
     /// <summary>The arguments from the index on, or the items of one table in their place.</summary>
     public T[] GetRest<T>(int index)
     {

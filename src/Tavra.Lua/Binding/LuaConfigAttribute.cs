@@ -15,6 +15,8 @@ namespace Tavra.Lua.Binding;
 /// <item><c>WhiteList</c>: the only members to expose, besides constructors and operators.</item>
 /// <item><c>Liveness</c>: the property that turns false when such an object is destroyed.</item>
 /// <item><c>TakesDestroyed</c>: the members that accept destroyed objects.</item>
+/// <item><c>KeepsCollections</c>: the members that fill or empty the collections they are given, which therefore must
+/// be the host's own: a table is refused.</item>
 /// </list>
 /// </summary>
 [AttributeUsage(AttributeTargets.Class)]

@@ -48,6 +48,19 @@ public sealed class ArtHelperTests : EngineTest
         Near.Equal(new Vector3(0f, 0f, 9.9f), Named("Eye").Position);
     }
 
+    [Theory]
+    [InlineData(80f, 220f, 9f)] // apart
+    [InlineData(100f, 220f, 9f)] // as far apart as before
+    [InlineData(95f, 205f, 10f)] // closer
+    public void A_pinch_zooms_out_only_when_the_fingers_come_closer(float first, float second, float distance)
+    {
+        Load(BorrowedCamera);
+        Fingers(TouchPhase.Began, 100f, 200f);
+        Fingers(TouchPhase.Moved, 90f, 210f);
+        Fingers(TouchPhase.Moved, first, second);
+        Assert.Equal(distance, The<FreeCamera>().targetDist, 0.001f);
+    }
+
     [Fact]
     public void The_orbit_pans_on_a_small_pinch_zooms_on_a_large_one_and_does_without_a_target()
     {

@@ -104,6 +104,17 @@ public sealed class CameraAndControlTests : EngineTest
     }
 
     [Fact]
+    public void Passes_over_an_occluder_that_draws_no_mesh()
+    {
+        TouchInput.SetCamera(camera);
+        var wall = Box("Occlusion", 6f);
+        TouchInput.OcclusionDetection();
+        Box("Occlusion", 3f).DestroyNow(); // its collider stays
+        TouchInput.OcclusionDetection();
+        Assert.Equal(0.25f, wall.Material!.Color.A);
+    }
+
+    [Fact]
     public void Steers_with_keys_and_lets_a_key_callback_register_another()
     {
         List<string> heard = [];

@@ -1,4 +1,5 @@
 using Tavra.Client.Foundation.Utilities;
+using Tavra.Client.World.Navigation;
 using Tavra.Engine.Maths;
 using Tavra.Engine.Scenes;
 
@@ -63,5 +64,11 @@ public static partial class LuaGenConfig
         [nameof(Extensions), "IsNull", "SetGOActive", "SetActiveSelf", "AddListener", "RemoveListener"],
         [nameof(GameUtility), "Destroy", "DestroyImmediate", "GetActive", "SetActive", "SetActiveSelf", "SetLayer"],
         [nameof(GameUtility), "IsChild", "FindChild", "FindInChild", "AddChild", "GetTypeName"],
+    ];
+
+    /// <summary>An obstacle's marks live in its list, so the list must be the one that the script keeps.</summary>
+    public static readonly string[][] KeepsCollections =
+    [
+        [nameof(XPathUtil), nameof(XPathUtil.SetDynmicObstacle), nameof(XPathUtil.ClearObstacleNodes)],
     ];
 }

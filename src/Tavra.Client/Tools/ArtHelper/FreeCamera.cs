@@ -97,7 +97,9 @@ public sealed class FreeCamera : SceneComponent, IFrameHook, IFixedStepHook
     {
         if (first.Phase != TouchPhase.Moved || second.Phase != TouchPhase.Moved)
             return;
-        Zoom(isEnlarge(oPos1, oPos2, first.Position, second.Position) ? -0.05f : 0.05f);
+        // Out only when the fingers came closer; fingers that keep their distance zoom in, as spreading ones do.
+        var cameCloser = Vector2.Distance(oPos1, oPos2) > Vector2.Distance(first.Position, second.Position);
+        Zoom(cameCloser ? 0.05f : -0.05f);
         (oPos1, oPos2) = (first.Position, second.Position);
     }
 

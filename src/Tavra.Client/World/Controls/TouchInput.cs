@@ -26,18 +26,33 @@ public static class TouchInput
     public static SceneObject? LastTouchObject;
     public static Vector3 TouchWorldPos;
     public static Camera? currentCam;
+    public static Transform? currentCamTS;
 
-    private static MeshRenderer? lastOcclusionRenderer;
+    /// <summary>What the last UI test met; every test reuses it.</summary>
+    public static List<PointerHit> results = [];
 
-    public static Transform? currentCamTS => currentCam.Live()?.Transform;
+    /// <summary>The mesh faded last; only it is given back its colour.</summary>
+    public static MeshRenderer? lastOcclusionRenderer;
+    public static int colorPropID = ShaderProperty.Color;
+
     public static bool TouchBegan => GetTouch(isRelease: false);
     public static bool TouchEnd => GetTouch(isRelease: true);
     public static bool IsTouched => Touchscreen.Count > 0;
 
-    public static void SetCamera(Camera? camera) => currentCam = camera;
+    public static void SetCamera(Camera? camera) => (currentCam, currentCamTS) = (camera, camera.Live()?.Transform);
 
-    public static bool IsOverUI(Vector2 screenPos) =>
-        UiEvents.IsPointerOverUi() || UiEvents.Selected is not null || UiEvents.Raycast(screenPos).Target is not null;
+    public static bool IsOverUI(Vector2 screenPos)
+    {
+        if (UiEvents.IsPointerOverUi() || UiEvents.Selected is not null)
+            return true;
+        results.Clear();
+        if (UiEvents.Raycast(screenPos) is { Target: not null } hit)
+            results.Add(hit);
+        return results.Count > 0;
+    }
+
+    /// <summary>Every point counts as on the screen.</summary>
+    public static bool InScreenRange(Vector2 screenPos) => true;
 
     /// <summary>Whether the first finger landed, or lifted, on the world in this frame. If so, the fields say where.</summary>
     public static bool GetTouch(bool isRelease)
@@ -57,16 +72,19 @@ public static class TouchInput
     /// <summary>Scripts call it once a frame.</summary>
     public static void OcclusionDetection()
     {
-        if (currentCamTS is not { } eye)
+        if (currentCam.Live() is null || currentCamTS.Live() is not { } eye)
             return;
-        var occluder = PhysicsWorld.Raycast(
-            new Ray(eye.Position, eye.Forward),
-            out var hit,
-            OcclusionReach,
-            occlusionMask
-        )
-            ? hit.SceneObject.GetComponent<MeshRenderer>()
-            : null;
+        var ray = new Ray(eye.Position, eye.Forward);
+        if (!PhysicsWorld.Raycast(ray, out var hit, OcclusionReach, occlusionMask))
+        {
+            SetAlpha(lastOcclusionRenderer, 1f);
+            lastOcclusionRenderer = null;
+            return;
+        }
+        // Something in the way that draws no mesh is passed over: what was faded stays so.
+        if (hit.SceneObject.GetComponent<MeshRenderer>() is not { } occluder)
+            return;
+        // Straight from one occluder to the next: the last one gets its colour back, or it would stay faded for good.
         if (occluder != lastOcclusionRenderer)
             SetAlpha(lastOcclusionRenderer, 1f);
         SetAlpha(lastOcclusionRenderer = occluder, FadedAlpha);
@@ -75,6 +93,6 @@ public static class TouchInput
     private static void SetAlpha(MeshRenderer? renderer, float alpha)
     {
         if (renderer.Live()?.Material is { } material)
-            material.Color = material.Color.WithAlpha(alpha);
+            material.SetColor(colorPropID, material.GetColor(colorPropID).WithAlpha(alpha));
     }
 }

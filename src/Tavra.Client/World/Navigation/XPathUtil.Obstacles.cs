@@ -9,8 +9,8 @@ public static partial class XPathUtil
 
     /// <summary>Moves an obstacle's marks to the square around a point; none when a corner is off the grid.</summary>
     /// <param name="obstacleNodes">
-    /// The obstacle's own list, with an entry for each of its marks. Scripts keep a <c>ListOfXNode</c>: a table crosses
-    /// as a copy, and its marks could never be released.
+    /// The obstacle's own list, with an entry for each of its marks. Scripts keep a <c>ListOfXNode</c>: a table would
+    /// cross as a copy, whose marks could never be released, and is refused.
     /// </param>
     public static void SetDynmicObstacle(Vector3 center, float radius, List<XNode> obstacleNodes)
     {

@@ -14,9 +14,10 @@ namespace Tavra.Client.World.Shadows;
 /// </summary>
 public sealed partial class ShadowManager
 {
-    private const string PROJECT_SHADOW_MATRIX_NAME = "g_matProjShadow";
-    private const string PROJECT_SHADOW_TEXTURE_NAME = "g_texProjShadow";
-    private const string PROJECT_SHADOW_COLOR = "g_colorProjectShadow";
+    /// <summary>The names of the global shader values that the world's shaders project the shadow with.</summary>
+    public readonly string PROJECT_SHADOW_MATRIX_NAME = "g_matProjShadow";
+    public readonly string PROJECT_SHADOW_TEXTURE_NAME = "g_texProjShadow";
+    public readonly string PROJECT_SHADOW_COLOR = "g_colorProjectShadow";
 
     // Fixed, so that the texels keep their size however the casters spread.
     private const float HalfWindow = 4f;

@@ -1,4 +1,5 @@
 using System.Runtime.InteropServices;
+using Tavra.Client.Foundation.Logging;
 using Tavra.Engine.Maths;
 using Tavra.Engine.Rendering;
 using Tavra.Engine.Scenes;
@@ -10,9 +11,6 @@ namespace Tavra.Client.World.Skills;
 public sealed class GeometryMeshRenderer : SceneComponent, IFrameHook
 {
     private const int MostSegments = 10_000;
-    private const float uvRadius = 0.5f;
-
-    private static readonly Vector2 uvCenter = new(0.5f, 0.5f);
 
     public GeometryType geometryType;
 
@@ -25,6 +23,10 @@ public sealed class GeometryMeshRenderer : SceneComponent, IFrameHook
     public float radius = 10f;
     public float width;
     public float height;
+
+    /// <summary>Where a circle's rim lies in the texture.</summary>
+    public float uvRadius = 0.5f;
+    public Vector2 uvCenter = new(0.5f, 0.5f);
 
     private readonly List<Vector3> vertices = [];
     private readonly List<int> triangles = [];
@@ -59,7 +61,17 @@ public sealed class GeometryMeshRenderer : SceneComponent, IFrameHook
     {
         if (mesh is null)
             return;
-        var wanted = new Shape(geometryType, degree, intervalDegree, beginOffsetDegree, radius, width, height);
+        var wanted = new Shape(
+            geometryType,
+            degree,
+            intervalDegree,
+            beginOffsetDegree,
+            radius,
+            width,
+            height,
+            uvRadius,
+            uvCenter
+        );
         if (wanted != built)
             Rebuild(mesh);
         built = wanted;
@@ -102,8 +114,19 @@ public sealed class GeometryMeshRenderer : SceneComponent, IFrameHook
     private void AddFan()
     {
         var (span, step) = (MathF.Abs(degree), MathF.Abs(intervalDegree));
-        if (!(span / step is > 0f and <= MostSegments))
+        var segments = span / step;
+        // A step of 0 is no setting at all, and is left empty without a word.
+        if (!(segments > 0f && float.IsFinite(segments)))
             return;
+        if (segments > MostSegments)
+        {
+            GLogger.Error(
+                "GeometryMeshRenderer: {0} segments, at most {1} are drawn",
+                MathF.Ceiling(segments),
+                MostSegments
+            );
+            return;
+        }
         var count = (int)(span / step) + (span % step != 0f ? 1 : 0);
 
         vertices.Add(Vector3.Zero);
@@ -135,6 +158,8 @@ public sealed class GeometryMeshRenderer : SceneComponent, IFrameHook
         float Offset,
         float Radius,
         float Width,
-        float Height
+        float Height,
+        float UvRadius,
+        Vector2 UvCenter
     );
 }

@@ -1,3 +1,4 @@
+using Tavra.Client.Foundation.Logging;
 using Tavra.Engine.Maths;
 using Tavra.Engine.Rendering;
 
@@ -24,11 +25,15 @@ public static class SkillUtils
         return _posList;
     }
 
-    /// <summary>The last point is the first again.</summary>
+    /// <summary>The last point is the first again. Empty, and logged, beyond 100,000 segments.</summary>
     public static List<Vector3> DrawCircle(Vector3 start, int numSegments, float radius)
     {
-        ArgumentOutOfRangeException.ThrowIfGreaterThan(numSegments, MostSegments);
         _posList.Clear();
+        if (numSegments > MostSegments)
+        {
+            GLogger.Error("DrawCircle: {0} segments, at most {1} are drawn", numSegments, MostSegments);
+            return _posList;
+        }
         var angle = 0f;
         for (var i = 0; i <= numSegments; i++, angle += MathF.Tau / numSegments)
             _posList.Add(start + new Vector3(MathF.Cos(angle) * radius, 0f, MathF.Sin(angle) * radius));

@@ -4,10 +4,11 @@ namespace Tavra.Client.World.Sound;
 
 public sealed partial class SoundManager
 {
-    private const int maxSoundCount = 10;
-
     /// <summary>The other sounds duck under it until it stops.</summary>
     public BaseAudio? mainSoundAudio;
+
+    /// <summary>The most players that <see cref="PlaySound"/> lets be in use at once.</summary>
+    public uint maxSoundCount = 10;
 
     private readonly List<SoundAudio> soundSourcePool = [];
     private readonly List<SoundAudio> soundUseed = [];
@@ -39,7 +40,7 @@ public sealed partial class SoundManager
         }
     }
 
-    /// <returns>None while sound is off, muted or paused, or when ten players are in use.</returns>
+    /// <returns>None while sound is off, muted or paused, or when <see cref="maxSoundCount"/> players are in use.</returns>
     public SoundAudio? PlaySound(string? soundName, bool loop = false, float delayed = 0f, float volumAtten = 1f)
     {
         if (isPause || string.IsNullOrEmpty(soundName) || !BaseSettings.soundEnabled || _muteSound)

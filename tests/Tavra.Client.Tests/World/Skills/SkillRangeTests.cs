@@ -1,6 +1,8 @@
 using Tavra.Client.World.Skills;
+using Tavra.Engine.Assets.Formats;
 using Tavra.Engine.Rendering;
 using Tavra.Engine.Scenes;
+using Tavra.Engine.Scenes.Templates;
 using static Tavra.Client.World.Skills.GeometryMeshRenderer;
 
 namespace Tavra.Client.Tests.World.Skills;
@@ -65,5 +67,35 @@ public sealed class SkillRangeTests : EngineTest
             Assert.All(renderer.Mesh.Normals.ToArray(), normal => Near.Equal(Vector3.UnitY, normal));
         }
         Assert.Empty(Errors);
+    }
+
+    [Fact]
+    public void Too_many_segments_give_an_empty_outline_or_mesh_and_say_so()
+    {
+        Assert.Empty(SkillUtils.DrawCircle(Vector3.Zero, 100_001, 1));
+        var renderer = new SceneObject().AddComponent<MeshRenderer>();
+        var range = renderer.SceneObject.AddComponent<GeometryMeshRenderer>();
+        (range.degree, range.intervalDegree) = (360, 0.01f);
+        Step();
+        Assert.Equal(0, renderer.Mesh!.VertexCount);
+        Assert.Equal(2, Errors.Count(error => error.Contains("segments, at most")));
+    }
+
+    [Fact]
+    public void A_template_places_a_circle_s_rim_in_its_texture()
+    {
+        ComponentTypes.Register(typeof(GeometryMeshRenderer).Assembly);
+        var template = TemplateFile.Read(
+            """
+            { "MeshRenderer": {},
+              "GeometryMeshRenderer": { "degree": 360, "intervalDegree": 90, "uvRadius": 0.25, "uvCenter": [0.5, 0.75] } }
+            """
+        );
+        var renderer = Template.Instantiate(template).GetComponent<MeshRenderer>()!;
+        Step();
+        var uvs = renderer.Mesh!.Uvs.ToArray();
+        Near.Equal(new Vector2(0.5f, 0.75f), uvs[0]); // the centre
+        Near.Equal(new Vector2(0.75f, 0.75f), uvs[1]); // at 0 degrees
+        Near.Equal(new Vector2(0.5f, 1f), uvs[2]); // at 90
     }
 }
