@@ -48,7 +48,10 @@ internal sealed class Signature(
     /// <param name="skipped">How many of the first parameters to leave out.</param>
     public string Declare(string set, string name, string body, int skipped = 0)
     {
-        var parameters = string.Join(",", inputs.Skip(skipped).Select(input => input.Name + Mark(input)));
+        var parameters = string.Join(
+            ",",
+            inputs.Skip(skipped).Select(input => input.Name + (IsKept(input) ? "!" : "") + Mark(input))
+        );
         var types = string.Concat(Types.Skip(skipped).Select(type => $", typeof({type.Carrier()})"));
         return $"{set}.Method(\"{name}\", \"{parameters}\", {body}{types});\n";
     }
@@ -74,6 +77,8 @@ internal sealed class Signature(
     }
 
     private static bool IsOutput(IParameterSymbol parameter) => parameter.RefKind is RefKind.Out or RefKind.Ref;
+
+    private bool IsKept(IParameterSymbol input) => keepsCollections && input.Type.CrossesAsCopy();
 
     private static string Push(ITypeSymbol type, string value) => $"c.Push<{type.Carrier()}>({type.Carry(value)}); ";
 
@@ -113,7 +118,7 @@ internal sealed class Signature(
         var index = Index(input);
         return input.IsParams ? $"c.GetRest<{input.Type.Item().InCode()}>({index})"
             : input.IsOptional ? $"c.GetOr<{input.Type.Carrier()}>({index}, {DefaultOf(input)})"
-            : keepsCollections && input.Type.CrossesAsCopy()
+            : IsKept(input)
                 ? $"c.{(input.Type.AllowsNil() ? "GetKeptOrNil" : "GetKept")}<{input.Type.InCode()}>({index})"
             : takesDestroyed && input.Type.IsReferenceType ? $"c.GetEvenDestroyed<{input.Type.InCode()}>({index})"
             : Read(input.Type, index);

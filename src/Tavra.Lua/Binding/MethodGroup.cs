@@ -62,7 +62,7 @@ internal sealed unsafe class MethodGroup : HostFunction
         if (leading > 0 && call.TypeAt(1) is not (LuaType.Userdata or LuaType.Table))
             return new LuaException($"self: got {call.Describe(1)}; call it with a colon");
         var given = Enumerable.Range(leading + 1, count).Select(call.Describe);
-        var expected = overloads.Select(overload => overload.Signature);
+        var expected = overloads.Select(overload => overload.Describe(call.Env.Classes.Bindings));
         return new LuaException($"got ({string.Join(", ", given)}), expected {string.Join(" or ", expected)}");
     }
 }

@@ -9,14 +9,17 @@ public sealed unsafe class Overload
     private const char Optional = '=';
     private const char Repeated = '*';
     private const char OutPlace = '&';
+    private const char Kept = '!';
 
     private readonly string[] parameters;
+    private readonly bool[] kept;
     private readonly Type[] types;
     private Converter[]? converters;
 
     /// <param name="parameters">
     /// Their names, with commas between them. "name?" may be nil, "name=" may be left out, "name*" takes the rest,
-    /// "name&amp;" is the place of an <c>out</c> parameter, which takes nil and nothing else.
+    /// "name&amp;" is the place of an <c>out</c> parameter, which takes nil and nothing else. A "!" before these marks
+    /// names a collection that must be the host's own object, as the member fills or empties it for the caller.
     /// </param>
     /// <param name="types">Those of the parameters, then those of the results.</param>
     internal Overload(string name, string parameters, delegate* <LuaStack, int> body, Type[] types)
@@ -24,7 +27,9 @@ public sealed unsafe class Overload
         Name = name;
         Body = body;
         this.types = types;
-        this.parameters = parameters.Split(',', StringSplitOptions.RemoveEmptyEntries);
+        var named = parameters.Split(',', StringSplitOptions.RemoveEmptyEntries);
+        kept = Array.ConvertAll(named, parameter => parameter.Contains(Kept));
+        this.parameters = Array.ConvertAll(named, parameter => parameter.Replace(Kept.ToString(), ""));
         Fewest = Array.FindLastIndex(this.parameters, parameter => parameter[^1] is not (Optional or Repeated)) + 1;
         Most = parameters.EndsWith(Repeated) ? short.MaxValue : this.parameters.Length;
     }
@@ -40,8 +45,9 @@ public sealed unsafe class Overload
     public IReadOnlyList<Type> ParameterTypes => types[..parameters.Length];
 
     /// <summary>For people: "(name: string, [speed: number]): boolean".</summary>
-    public string Signature =>
-        $"({string.Join(", ", parameters.Select(DescribeParameter))})"
+    /// <param name="bindings">Name the host's own collections, where a table will not do.</param>
+    public string Describe(LuaBindings bindings) =>
+        $"({string.Join(", ", parameters.Select((parameter, i) => DescribeParameter(parameter, i, bindings)))})"
         + (types.Length > parameters.Length ? ": " : "")
         + string.Join(", ", Converters.Skip(parameters.Length).Select(result => result.Name));
 
@@ -81,9 +87,9 @@ public sealed unsafe class Overload
         return passes ? Fit.Anything : Fit.None;
     }
 
-    private string DescribeParameter(string parameter, int position)
+    private string DescribeParameter(string parameter, int position, LuaBindings bindings)
     {
-        var type = Converters[position].Name;
+        var type = (kept[position] ? bindings.Find(types[position])?.Name : null) ?? Converters[position].Name;
         return parameter[^1] switch
         {
             Nilable => $"{parameter[..^1]}: {type} or nil",

@@ -51,9 +51,9 @@ public sealed class ScriptReference
         foreach (var method in members.Methods)
         {
             if (method.Name != MemberSet.Constructor)
-                text.Append($"- `{beforeMethod}{method.Name}{method.Signature}`\n");
+                text.Append($"- `{beforeMethod}{method.Name}{method.Describe(bindings)}`\n");
             else if (isOwn)
-                text.Append($"- `{beforeMethod[..^1]}{method.Signature}`\n");
+                text.Append($"- `{beforeMethod[..^1]}{method.Describe(bindings)}`\n");
         }
     }
 }

@@ -1,5 +1,7 @@
+using Tavra.Client.Host.Scripting;
 using Tavra.Client.Tests.Host.Boot;
 using Tavra.Engine.Assets.Formats;
+using Tavra.Lua.Binding;
 
 namespace Tavra.Client.Tests.World;
 
@@ -24,12 +26,15 @@ public sealed class ScriptedWorldTests : BootedTest
             local gate = Host.Vector3(0.25, 0, 0.25)
             local marked, refusal = pcall(function() paths.SetDynmicObstacle(gate, 0.1, {}) end)
             local cleared, other = pcall(function() paths.ClearObstacleNodes({}) end)
+            local _, unlisted = pcall(function() paths.SetDynmicObstacle(gate, 0.1) end)
             print("lua: " .. tostring(marked) .. " " .. tostring(cleared) .. " " .. tostring(paths.IsWalkable(gate, true)))
             print("lua: " .. tostring(refusal))
             print("lua: " .. tostring(other))
+            print("lua: " .. tostring(unlisted))
             """
         );
         var printed = TakePrinted();
+        var reference = ScriptReference.Of(LuaGenConfig.CreateBindings());
         Assert.Equal("false false true", printed[0]);
         Assert.Contains(
             "SetDynmicObstacle: argument 3: expected ListOfXNode, got a table, which would cross as a copy; "
@@ -37,6 +42,13 @@ public sealed class ScriptedWorldTests : BootedTest
             printed[1]
         );
         Assert.Contains("ClearObstacleNodes: argument 1: expected ListOfXNode, got a table", printed[2]);
+        // What the call and the reference ask for is the list itself, not a table of its items.
+        Assert.Contains("expected (center: Vector3, radius: number, obstacleNodes: ListOfXNode)", printed[3]);
+        Assert.Contains(
+            "XPathUtil.SetDynmicObstacle(center: Vector3, radius: number, obstacleNodes: ListOfXNode)",
+            reference
+        );
+        Assert.Contains("XPathUtil.ClearObstacleNodes(obstacles: ListOfXNode or nil)", reference);
     }
 
     [Fact]
