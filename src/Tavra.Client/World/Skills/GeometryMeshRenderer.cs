@@ -4,6 +4,7 @@ using Tavra.Engine.Maths;
 using Tavra.Engine.Rendering;
 using Tavra.Engine.Scenes;
 using Tavra.Engine.Scenes.Hooks;
+using Tavra.Engine.Scenes.Templates;
 
 namespace Tavra.Client.World.Skills;
 
@@ -24,9 +25,12 @@ public sealed class GeometryMeshRenderer : SceneComponent, IFrameHook
     public float width;
     public float height;
 
-    /// <summary>Where a circle's rim lies in the texture.</summary>
-    public float uvRadius = 0.5f;
-    public Vector2 uvCenter = new(0.5f, 0.5f);
+    // Where a circle's rim lies in the texture: the effect's template sets them, scripts do not.
+    [Serialized]
+    private float uvRadius = 0.5f;
+
+    [Serialized]
+    private Vector2 uvCenter = new(0.5f, 0.5f);
 
     private readonly List<Vector3> vertices = [];
     private readonly List<int> triangles = [];
