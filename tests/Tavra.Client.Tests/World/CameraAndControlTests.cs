@@ -115,6 +115,20 @@ public sealed class CameraAndControlTests : EngineTest
     }
 
     [Fact]
+    public void Keeps_what_the_last_UI_test_met_in_one_list()
+    {
+        camera.SceneObject.AddComponent<WorldRaycaster>();
+        var button = Box("UI", 5f).SceneObject;
+        var results = TouchInput.results;
+
+        Assert.True(TouchInput.IsOverUI(new Vector2(Screen.Width, Screen.Height) / 2f));
+        Assert.Equal(button, Assert.Single(results).Target);
+        Assert.False(TouchInput.IsOverUI(new Vector2(-10f, -10f)));
+        Assert.Same(results, TouchInput.results);
+        Assert.Empty(results);
+    }
+
+    [Fact]
     public void Steers_with_keys_and_lets_a_key_callback_register_another()
     {
         List<string> heard = [];

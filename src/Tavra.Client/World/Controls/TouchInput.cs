@@ -29,7 +29,7 @@ public static class TouchInput
     public static Transform? currentCamTS;
 
     /// <summary>What the last UI test met; every test reuses it.</summary>
-    public static List<PointerHit> results = [];
+    public static readonly List<PointerHit> results = [];
 
     /// <summary>The mesh faded last; only it is given back its colour.</summary>
     public static MeshRenderer? lastOcclusionRenderer;
