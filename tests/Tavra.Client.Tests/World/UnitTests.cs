@@ -279,6 +279,17 @@ public sealed class UnitTests : EngineTest
     }
 
     [Fact]
+    public void Gives_back_the_queue_copy_of_a_part_that_fails_to_take_it()
+    {
+        ObjPoolManager<BodyPart>.ReleaseObj(new RefusingPart());
+        unit.CreateBodyPart(2, 1);
+        ListPool<AnimatorTriggerInfo>.Warmup(1, 1);
+
+        Assert.Throws<InvalidOperationException>(() => unit.SetAnimatorQueueTrigger([new AnimatorTriggerInfo(11, 0f)]));
+        Assert.Equal(1, ListPool<AnimatorTriggerInfo>.GetSize());
+    }
+
+    [Fact]
     public void Names_the_clips_of_its_animator_in_one_list()
     {
         var control = new AnimatorControl();
@@ -392,6 +403,12 @@ public sealed class UnitTests : EngineTest
         );
         model.AddComponent<MeshRenderer>().SharedMaterial = new Material(ShaderNamed("Body"));
         return model;
+    }
+
+    private sealed class RefusingPart : BodyPart
+    {
+        public override void SetAnimatorQueueTrigger(List<AnimatorTriggerInfo>? queue) =>
+            throw new InvalidOperationException("refused");
     }
 
     private static StateAnimator Playing(string clip)

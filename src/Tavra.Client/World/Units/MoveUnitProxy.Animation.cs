@@ -37,16 +37,22 @@ public partial class MoveUnitProxy
     public virtual bool IsInAnimationState(int animState) =>
         state == State.ACTIVE && mainBodyPart?.animatorControl?.IsInState(animState) == true;
 
-    // A part without an animator, or with a locked one, does not keep its copy.
+    // A part without an animator, or with a locked one, does not keep its copy; nor does one that fails to take it.
     private static void GiveCopy(BodyPart part, List<AnimatorTriggerInfo>? queue)
     {
         if (queue is not [_, ..])
             return;
         var copy = ListPool<AnimatorTriggerInfo>.Claim();
-        copy.AddRange(queue);
-        part.SetAnimatorQueueTrigger(copy);
-        if (part.animatorControl?.Holds(copy) != true)
-            ListPool<AnimatorTriggerInfo>.Release(copy);
+        try
+        {
+            copy.AddRange(queue);
+            part.SetAnimatorQueueTrigger(copy);
+        }
+        finally
+        {
+            if (part.animatorControl?.Holds(copy) != true)
+                ListPool<AnimatorTriggerInfo>.Release(copy);
+        }
     }
 
     private void Tell<T>(T argument, Action<BodyPart, T> command, bool readyOnly = true)
