@@ -76,7 +76,7 @@ internal static class Game
     {
         try
         {
-            ScreenshotFile.Save(file);
+            ScreenCapture.Save(file);
             return true;
         }
         catch (Exception failure) when (failure is IOException or UnauthorizedAccessException or ArgumentException)

@@ -2,6 +2,7 @@ using System.CommandLine;
 using System.CommandLine.Parsing;
 using Tavra.Engine;
 using Tavra.Engine.Platform;
+using Tavra.Engine.Rendering;
 
 namespace Tavra.Desktop;
 
@@ -42,9 +43,9 @@ internal static class GameCommandLine
         Description = "Save the last frame as a PNG or JPEG file, as its name ends",
         HelpName = "FILE",
         CustomParser = given =>
-            given.Tokens[0].Value is var file && ScreenshotFile.CanWrite(file)
+            given.Tokens[0].Value is var file && PictureFile.CanWrite(file)
                 ? file
-                : Refuse<string>(given, ScreenshotFile.Refusal),
+                : Refuse<string>(given, $"--screenshot takes {PictureFile.Names}."),
     };
     private static readonly Option<string> Preview = new("--preview") { Hidden = true };
     private static readonly Argument<string?> Hall = new("hall")

@@ -112,6 +112,31 @@ public sealed class PlayTests : IsolatedTest, IDisposable
         Assert.Equal([.. codec.GreetingFrame(), .. codec.MessageFrame(1, [])], heard.ToArray());
     }
 
+    [Theory]
+    [InlineData("Tavra.DevKit", "play", "--content", "content", "--screenshot", "shot.gif")]
+    [InlineData("Tavra.DevKit", "play", "--content", "content", "--screenshot=shot")]
+    [InlineData("Tavra.Desktop", "--package", "content", "--screenshot:shot.bmp")] // the game alone
+    public void A_screenshot_that_the_game_cannot_write_is_refused_before_anything_is_packed(
+        string program,
+        params string[] arguments
+    )
+    {
+        var refused = new RunningProgram(
+            new ProcessStartInfo(RunningProgram.Built(program), [.. arguments, "--data", "data", "--headless"])
+            {
+                WorkingDirectory = temp.Path,
+            }
+        );
+        started.Add(refused);
+
+        Assert.Equal(CannotStart, refused.WaitForExit());
+        Assert.Equal(
+            ["tavra: --screenshot takes a file name that ends in .png, .jpg or .jpeg."],
+            refused.Said.Where(line => line != "")
+        );
+        Assert.False(Directory.Exists(temp.PathOf("data")));
+    }
+
     /// <returns>Whether it packed.</returns>
     private bool PlayUntilNewsIs(string expected)
     {

@@ -61,8 +61,8 @@ public sealed class PreviewTests : IDisposable
         Assert.Equal(signature, File.Exists(file) ? File.ReadAllBytes(file)[..2] : null);
         if (signature is null)
             Assert.Equal(
-                "tavra: --screenshot takes a file name that ends in .png, .jpg or .jpeg.",
-                preview.Said.Last(line => line != "")
+                ["tavra: --screenshot takes a file name that ends in .png, .jpg or .jpeg."],
+                preview.Said.Where(line => line != "")
             );
     }
 }

@@ -23,6 +23,7 @@ internal static class PlayCommand
         command.TreatUnmatchedTokensAsErrors = false;
         command.SetAction(parsed =>
         {
+            PassedOptions.Check(parsed.UnmatchedTokens);
             var dataFolder = PackCommand.RequirePath(parsed.GetValue(data) ?? EngineOptions.DefaultDataFolder);
             string[] options = ["--data", dataFolder, .. WithFirstLanguage(parsed.UnmatchedTokens, dataFolder)];
             return (parsed.GetValue(package), parsed.GetValue(content)) switch

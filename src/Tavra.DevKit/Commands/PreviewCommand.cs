@@ -26,6 +26,7 @@ internal static class PreviewCommand
         command.TreatUnmatchedTokensAsErrors = false;
         command.SetAction(parsed =>
         {
+            PassedOptions.Check(parsed.UnmatchedTokens);
             var contentFolder = PackCommand.RequirePath(parsed.GetValue(content) ?? Checkout.Sample);
             var address = FindScene(new ContentFolder(contentFolder), parsed.GetValue(scene));
 

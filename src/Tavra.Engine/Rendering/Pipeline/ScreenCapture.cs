@@ -21,10 +21,22 @@ public static class ScreenCapture
         return picture;
     }
 
-    /// <summary>Writes a PNG file, making its folder when that is missing.</summary>
+    /// <summary>Writes a PNG or a JPEG file, as the name ends, making its folder when that is missing.</summary>
+    /// <exception cref="ArgumentException">The name ends otherwise.</exception>
     public static void Save(string path, int scale = 1)
     {
-        Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
-        AtomicFile.Replace(path, Capture(scale).EncodePng());
+        // Before the capture, which draws a whole frame.
+        if (!PictureFile.CanWrite(path))
+            throw new ArgumentException($"A screenshot needs {PictureFile.Names}.", nameof(path));
+        var picture = Capture(scale);
+        try
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
+            AtomicFile.Replace(path, PictureFile.Encode(picture, path));
+        }
+        finally
+        {
+            picture.DestroyNow();
+        }
     }
 }

@@ -56,22 +56,27 @@ public sealed class ScriptedWidgetTests : BootedTest
 
     [Theory]
     [InlineData("button.isLongPress", "false")]
-    [InlineData("button.allowOnClick", "false")]
-    [InlineData("math.type(button.lastPressTime)", "float")]
-    [InlineData("math.type(button.startPressTime)", "float")]
+    [InlineData("button.allowOnClick", "true")] // released, not yet a click
+    [InlineData("button.startPressTime == pressedAt", "true")]
+    [InlineData("button.lastPressTime", "-inf")] // no press before, so no double click
     [InlineData("picture.tryGetImageStateCount", "2")]
     [InlineData("picture.tryGetImageCount", "2")]
+    [InlineData("created", "3")]
     [InlineData("alert.mButtons", "5")]
-    [InlineData("alert.mModel", "false")]
+    [InlineData("alert.mModel", "true")]
     public void A_script_reads_the_state_of_buttons_pictures_and_the_alert(string member, string value)
     {
         Boot();
         Scripts.Run(
             $$"""
             local button = Host.SceneObject("Button"):AddComponent(Host.UButton)
+            button:OnPointerDown(Host.PointerEvent())
+            local pressedAt = Host.Time.PreciseElapsed
+            button:OnPointerUp(Host.PointerEvent())
             local picture = Host.SceneObject("Picture"):AddComponent(Host.GUICustomImage)
-            Host.UIAlert.Alert("a", "", 5, nil, "ok", "cancel", nil, false, "")
             local alert = Host.UIAlert.instance
+            local created = alert.mButtons
+            Host.UIAlert.Alert("a", "", 5, nil, "ok", "cancel", nil, true, "")
             print("lua: " .. tostring({{member}}))
             """
         );

@@ -1,9 +1,9 @@
 using Tavra.Engine.Maths;
 using Tavra.Engine.Rendering;
 
-namespace Tavra.Desktop.Tests;
+namespace Tavra.Engine.Tests.Rendering;
 
-public sealed class ScreenshotFileTests
+public sealed class PictureFileTests
 {
     [Theory]
     [InlineData("shot.png")]
@@ -17,7 +17,7 @@ public sealed class ScreenshotFileTests
                 picture.SetPixel(x, y, y < 8 ? Color.Blue : Color.Red);
         }
 
-        var read = Texture2D.Decode(ScreenshotFile.Encode(picture, name));
+        var read = Texture2D.Decode(PictureFile.Encode(picture, name));
 
         Near.Equal(new Vector3(1f, 0f, 0f), Rgb(read.GetPixel(8, 12)), 0.05f);
         Near.Equal(new Vector3(0f, 0f, 1f), Rgb(read.GetPixel(8, 3)), 0.05f);
