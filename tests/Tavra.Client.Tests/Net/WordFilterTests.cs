@@ -1,7 +1,9 @@
 using System.Text.RegularExpressions;
 using CsCheck;
+using Tavra.Client.Host.Scripting;
 using Tavra.Client.Launcher.Configuration;
 using Tavra.Engine.Platform;
+using Tavra.Lua;
 using static Tavra.Client.Net.WordFilter.SDKWorldFilter;
 
 namespace Tavra.Client.Tests.Net;
@@ -142,15 +144,19 @@ public sealed class WordFilterTests : ServedTest
     }
 
     [Theory]
-    [InlineData("#", "x# y#z")]
-    [InlineData("", "x yz")]
-    [InlineData(null, "x yz")]
-    public void Words_and_matches_alike_give_way_to_the_replacement(string? replacement, string shown)
+    [InlineData("'#'", "x# y#z")]
+    [InlineData("''", "x yz")]
+    [InlineData("nil", "x yz")]
+    public void Words_and_matches_alike_give_way_to_the_replacement_that_a_script_sets(string replacement, string shown)
     {
         Update("ab", "\\d{3,}");
-        ReplaceChar = replacement!;
+        using var scripts = new LuaEnv(LuaGenConfig.CreateBindings(), _ => { });
 
-        Assert.Equal(shown, Filter("xab y12345z"));
+        var results = scripts.RunForText(
+            $"Host.SDKWorldFilter.ReplaceChar = {replacement} return Host.SDKWorldFilter.Filter('xab y12345z')"
+        );
+
+        Assert.Equal([shown], results);
     }
 
     private void Update(string words, string expressions = "")

@@ -90,6 +90,10 @@ public sealed partial class TextureManager : Singleton<TextureManager>
     {
         // The entry may have been released while its image was on its way.
         var cache = GetTextureCache(url) ?? (textureCaches[url] = new TextureCache());
+        // The count starts with the image: what scripts added or took while it was on its way is dropped. A second
+        // load of an image that has arrived keeps the count, which its holders still make up.
+        if (!cache.done)
+            cache.referenceCount = 0;
         (cache.mainTexture, cache.mainSprite, cache.done) = (texture, sprite, true);
     }
 

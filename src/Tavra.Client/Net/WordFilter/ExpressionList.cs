@@ -6,11 +6,11 @@ namespace Tavra.Client.Net.WordFilter;
 /// <summary>
 /// The filter's regular expressions, each applied to every message. Lists and messages both come from outside, and a
 /// careless expression could take years over a crafted message on a backtracking engine, so an expression runs on
-/// the linear engine when that accepts it, and on a time limit only when it does not.
+/// the non-backtracking engine when that accepts it, and on a time limit only when it does not.
 /// </summary>
 internal sealed class ExpressionList(IEnumerable<string> lines)
 {
-    // The linear engine refuses backreferences, lookarounds, atomic groups, conditionals and \G.
+    // The non-backtracking engine refuses backreferences, lookarounds, atomic groups, conditionals and \G.
     private static readonly TimeSpan TimeForAnExpression = TimeSpan.FromMilliseconds(20);
 
     private readonly Regex[] expressions = [.. lines.Select(Compile).OfType<Regex>()];

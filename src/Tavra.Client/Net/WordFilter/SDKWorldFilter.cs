@@ -14,8 +14,8 @@ public static class SDKWorldFilter
     public static string GameName = "okvd";
     public static string plat = "android_cn";
 
-    /// <summary>Stands for each masked word or match, whatever its length. Nil from a script masks with nothing.</summary>
-    public static string ReplaceChar = "*";
+    /// <summary>Stands for each masked word or match, whatever its length. Nil masks with nothing.</summary>
+    public static string? ReplaceChar = "*";
 
     /// <summary>The type number of the list of words.</summary>
     public static int TYPE_PB = 1;
@@ -93,7 +93,7 @@ public static class SDKWorldFilter
         if (!Enabled || msg is null)
             return msg;
         InitWorldFilter();
-        // A script can set it to nil, which the trie would take for nothing and the expressions refuse.
+        // Nil would be nothing to the trie but an error to the expressions.
         var replacement = ReplaceChar ?? "";
         var masked = Words.Parsed?.Mask(msg, replacement) ?? msg;
         return Expressions.Parsed?.Replace(masked, replacement) ?? masked;

@@ -42,6 +42,30 @@ public sealed class TextureManagerTests : LoadingTest
         Assert.Null(Textures.GetTextureCache("icons/axe.ab"));
     }
 
+    [Theory]
+    [InlineData("reference", 1)]
+    [InlineData("dereference", 1)]
+    [InlineData("release and ask again", 2)] // a second load of the image keeps the count of its holders
+    public void The_count_of_an_image_starts_at_its_arrival(string whileOnItsWay, int count)
+    {
+        Package.Bundle("icons/axe.ab", bundle => AddSprite(bundle, "axe"));
+        Start();
+        Request("icons/axe.ab");
+        if (whileOnItsWay == "reference")
+            Textures.Reference("icons/axe.ab");
+        else if (whileOnItsWay == "dereference")
+            Textures.DeReference("icons/axe.ab");
+        else
+        {
+            Textures.ReleaseUnUsedTextures();
+            Request("icons/axe.ab");
+        }
+        Drain();
+
+        Assert.Equal(count, answers.Count);
+        Assert.Equal(count, Textures.GetTextureCache("icons/axe.ab")!.referenceCount);
+    }
+
     [Fact]
     public void Downloads_three_at_a_time_skips_what_nobody_wants_and_lets_files_pass()
     {
