@@ -86,8 +86,15 @@ internal sealed class Signature(
         input.RefKind == RefKind.Out ? "&"
         : input.IsParams ? "*"
         : input.IsOptional ? "="
-        : input.Type.AllowsNil() ? "?"
+        : TypeOf(input).AllowsNil() ? "?"
         : "";
+
+    // object.Equals takes null, and so do its overrides, also where their assembly left that unsaid (a record struct's).
+    private static ITypeSymbol TypeOf(IParameterSymbol input) =>
+        input.ContainingSymbol is IMethodSymbol { Name: "Equals", IsOverride: true }
+        && input.Type.SpecialType == SpecialType.System_Object
+            ? input.Type.WithNullableAnnotation(NullableAnnotation.Annotated)
+            : input.Type;
 
     private static string DefaultOf(IParameterSymbol input) =>
         (input.HasExplicitDefaultValue ? input.ExplicitDefaultValue : null) switch
@@ -121,6 +128,6 @@ internal sealed class Signature(
             : IsKept(input)
                 ? $"c.{(input.Type.AllowsNil() ? "GetKeptOrNil" : "GetKept")}<{input.Type.InCode()}>({index})"
             : takesDestroyed && input.Type.IsReferenceType ? $"c.GetEvenDestroyed<{input.Type.InCode()}>({index})"
-            : Read(input.Type, index);
+            : Read(TypeOf(input), index);
     }
 }

@@ -60,6 +60,7 @@ public sealed class BindingTests : ScriptTest
     [InlineData("Host.Sighting(d, 1), Host.Sighting(d, 1)", "true")]
     [InlineData("Host.Sighting(d, 1), Host.Sighting(Dog(), 1)", "false")]
     [InlineData("Host.Sighting(d, 1), d", "false")]
+    [InlineData("Host.Sighting(d, 1), nil", "false")]
     public void A_type_that_defines_equality_offers_Equals(string operands, string equal) =>
         Assert.Equal(equal, Results($"local d = Dog() local a, b = {operands} return a:Equals(b)"));
 

@@ -52,6 +52,22 @@ public sealed class FileToolsTests : EngineTest
     }
 
     [Fact]
+    public void A_link_back_into_the_tree_is_logged_and_not_followed()
+    {
+        // Were it followed, two such links in one folder would double the copy at every level.
+        Directory.CreateSymbolicLink(From + "/sub/up", "..");
+        Directory.CreateSymbolicLink(From + "/side", From + "/skip");
+
+        FileTools.CopyDirectory(From, To);
+
+        Assert.Equal(
+            ["a.txt", "side/c.txt", "skip/c.txt", "sub/b.txt"],
+            FileTools.GetFileNames(To, "*", true).Select(path => Path.GetRelativePath(To, path)).Order()
+        );
+        Assert.Contains("拷贝文件夹出错", Assert.Single(Errors));
+    }
+
+    [Fact]
     public void Deleting_a_tree_counts_its_files_and_follows_no_link()
     {
         var outside = Temp.Write("to/precious.txt", "");

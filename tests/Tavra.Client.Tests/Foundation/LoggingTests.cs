@@ -4,6 +4,7 @@ using Tavra.Client.Foundation.Logging;
 using Tavra.Client.Foundation.Tasks;
 using Tavra.Client.Host.Scripting;
 using Tavra.Engine.Platform;
+using Tavra.Engine.Scenes;
 using Tavra.Lua;
 
 namespace Tavra.Client.Tests.Foundation;
@@ -116,6 +117,27 @@ public sealed class LoggingTests : EngineTest
         Assert.Equal("0 1 2 3 4 5", Heard());
         Assert.Equal(6, RunLog.Split("<").Length - 1);
         Assert.Empty(Errors);
+    }
+
+    [Fact]
+    public void Lines_handed_to_a_dispatcher_that_went_away_reach_the_scripts_through_the_next_one()
+    {
+        LoomMgr.Initialize();
+        using var scripts = new LuaEnv(LuaGenConfig.CreateBindings(), _ => { });
+        scripts.Run(
+            """
+            heard = {}
+            Host.GLogger.RegisterLogMsgCallBack(function(line) heard[#heard + 1] = line:match("<(%d+)>") end)
+            """
+        );
+
+        LogOnAnotherThread(0, 1);
+        LoomMgr.Current!.Enabled = false;
+        new SceneObject("next").AddComponent<LoomMgr>();
+        LogOnAnotherThread(1, 2);
+        Step();
+
+        Assert.Equal("0 1", scripts.RunForText("return table.concat(heard, ' ')")[0]);
     }
 
     [Fact]

@@ -68,17 +68,44 @@ public static partial class FileTools
     /// Copies a tree, overwriting. A failure is logged and ends the copy of its own folder; the folders above go on.
     /// </summary>
     /// <param name="endPrefix">Appended to the name of every copied file.</param>
-    public static void CopyDirectory(string from, string to, CheckFilterFile? filterFunc = null, string? endPrefix = "")
+    public static void CopyDirectory(
+        string from,
+        string to,
+        CheckFilterFile? filterFunc = null,
+        string? endPrefix = ""
+    ) => CopyDirectory(from, to, filterFunc, endPrefix, place: null, copying: []);
+
+    /// <param name="place">Where <paramref name="from"/> is, as far as the links above it were followed.</param>
+    /// <param name="copying">Where the folders above it are, once their links are followed.</param>
+    private static void CopyDirectory(
+        string from,
+        string to,
+        CheckFilterFile? filterFunc,
+        string? endPrefix,
+        string? place,
+        string[] copying
+    )
     {
         try
         {
+            place = WhereLinkLeads(from, place ?? Path.GetFullPath(from));
+            // A link back up would copy the tree into itself without end, and two in one folder double each level.
+            if (copying.Contains(place))
+                throw new IOException($"\"{from}\" leads back into a folder that is being copied.");
             CreateDirectory(to);
             foreach (var entry in Directory.GetFileSystemEntries(from))
             {
                 if (filterFunc?.Invoke(entry) == false)
                     continue;
                 if (IsExistDirectory(entry))
-                    CopyDirectory(entry, Inside(to, entry), filterFunc, endPrefix);
+                    CopyDirectory(
+                        entry,
+                        Inside(to, entry),
+                        filterFunc,
+                        endPrefix,
+                        Inside(place, entry),
+                        [.. copying, place]
+                    );
                 else
                     Copy(entry, Inside(to, entry) + endPrefix);
             }
@@ -88,6 +115,11 @@ public static partial class FileTools
             GLogger.Error("拷贝文件夹出错" + failure.Message);
         }
     }
+
+    private static string WhereLinkLeads(string directory, string place) =>
+        Path.TrimEndingDirectorySeparator(
+            Directory.ResolveLinkTarget(directory, returnFinalTarget: true)?.FullName ?? place
+        );
 
     /// <summary>Moves the files of a tree; its emptied directories stay.</summary>
     public static void MoveDirectoryFiles(string sourcePath, string toPath)

@@ -15,8 +15,8 @@ public static partial class BaseLogger
     // Replaced whole, so that a thread that is calling them sees the old list or the new one.
     private static volatile LogMsgCallback[] listeners = [];
 
-    // 1 while the main thread has been asked to take the lines for the scripts.
-    private static int handOverAsked;
+    // Made once: it is queued for every such line.
+    private static readonly Action takeWaitingLines = TakeWaitingLines;
 
     // Lines that listeners cause, the reports of their failures among them, are written but not heard again.
     [ThreadStatic]
@@ -92,15 +92,13 @@ public static partial class BaseLogger
     private static void HandOverToScripts(string line, LogLevel level)
     {
         linesForScripts.Enqueue((line, level));
-        // One request at a time; without a dispatcher, the main thread's next line takes them.
-        if (Interlocked.Exchange(ref handOverAsked, 1) == 0 && !LoomMgr.QueueIfRunning(TakeWaitingLines))
-            Volatile.Write(ref handOverAsked, 0);
+        // Asked for each line, as a dispatcher that goes away takes its requests along; the first request takes
+        // every line that waits, the others find none. Without a dispatcher, the main thread's next line takes them.
+        LoomMgr.QueueIfRunning(takeWaitingLines);
     }
 
     private static void TakeWaitingLines()
     {
-        // Cleared first: a line that comes in meanwhile asks again rather than wait for a later line.
-        Volatile.Write(ref handOverAsked, 0);
         if (isNotifying)
             return;
         isNotifying = true;

@@ -70,14 +70,12 @@ public sealed class LoomMgr : SceneComponent, IFrameHook
     }
 
     /// <summary>For the logger: without a dispatcher, this neither makes one nor logs.</summary>
-    /// <returns>Whether the action was queued.</returns>
-    internal static bool QueueIfRunning(Action action)
+    internal static void QueueIfRunning(Action action)
     {
         if (_current is not { } dispatcher)
-            return false;
+            return;
         lock (dispatcher._actions)
             dispatcher._actions.Add(action);
-        return true;
     }
 
     public override void OnCreate() => (_current, initialized) = (this, true);
