@@ -49,21 +49,18 @@ public sealed class ScriptedUnitTests : BootedTest
     public void Lets_a_script_supply_a_map_keep_an_obstacle_and_aim_a_billboard()
     {
         Scripts.Run(
-            """
-            local paths, map = Host.XPathUtil, Host.XAstarData()
-            map.width, map.height, map.tiles, map.heights = 2, 1, { 1, 1 }, { 7, 7 }
-            paths.sceneDatas:Add(9, map)
-            paths.InitPathfinder(Host.SceneObject("Map"), 9)
-            local gate, marks = Host.Vector3(0.25, 0, 0.25), Host.ListOfXNode()
-            paths.SetDynmicObstacle(gate, 0.1, marks)
-            assert(#marks == 1 and not paths.IsWalkable(gate, true))
-            paths.ClearObstacleNodes(marks)
-            assert(paths.IsWalkable(gate, true) and paths.GetHitGroundPoint(gate).y == 7)
+            TestMap.ScriptedTwoCells
+                + """
+                local gate, marks = Host.Vector3(0.25, 0, 0.25), Host.ListOfXNode()
+                paths.SetDynmicObstacle(gate, 0.1, marks)
+                assert(#marks == 1 and not paths.IsWalkable(gate, true))
+                paths.ClearObstacleNodes(marks)
+                assert(paths.IsWalkable(gate, true) and paths.GetHitGroundPoint(gate).y == 7)
 
-            local glow = Host.SceneObject("Glow")
-            glow:AddComponent(Host.Billboard)
-            glow:AddComponent(Host.EffectProxy).billboard.mainCamera = Host.SceneObject("Eye"):AddComponent(Host.Camera)
-            """
+                local glow = Host.SceneObject("Glow")
+                glow:AddComponent(Host.Billboard)
+                glow:AddComponent(Host.EffectProxy).billboard.mainCamera = Host.SceneObject("Eye"):AddComponent(Host.Camera)
+                """
         );
         Step(2);
         Assert.Empty(Errors);

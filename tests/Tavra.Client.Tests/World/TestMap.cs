@@ -8,6 +8,15 @@ internal static class TestMap
 {
     public const float Ground = 2050f;
 
+    /// <summary>Lua that gives scene 9 a walkable map of two cells at height 7, and leaves <c>paths</c> in scope.</summary>
+    public const string ScriptedTwoCells = """
+        local paths, map = Host.XPathUtil, Host.XAstarData()
+        map.width, map.height, map.tiles, map.heights = 2, 1, { 1, 1 }, { 7, 7 }
+        paths.sceneDatas:Add(9, map)
+        paths.InitPathfinder(Host.SceneObject("Map"), 9)
+
+        """;
+
     public static XAstarData Record(params string[] rows) =>
         new()
         {
