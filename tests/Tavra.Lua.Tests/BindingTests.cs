@@ -60,6 +60,9 @@ public sealed class BindingTests : ScriptTest
     [InlineData("Host.Sighting(d, 1), Host.Sighting(d, 1)", "true")]
     [InlineData("Host.Sighting(d, 1), Host.Sighting(Dog(), 1)", "false")]
     [InlineData("Host.Sighting(d, 1), d", "false")]
+    [InlineData("Vector3(1), Vector3(1)", "true")] // past its white list
+    [InlineData("Vector3(1), Vector3(2)", "false")]
+    [InlineData("Vector3(1), nil", "false")]
     [InlineData("Host.Sighting(d, 1), nil", "false")]
     public void A_type_that_defines_equality_offers_Equals(string operands, string equal) =>
         Assert.Equal(equal, Results($"local d = Dog() local a, b = {operands} return a:Equals(b)"));
