@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Collections.Concurrent;
+using Tavra.Lua.Binding;
 
 namespace Tavra.Lua.Values;
 
@@ -26,7 +27,7 @@ internal abstract class Converter
     ];
 
     /// <summary>The type in a script writer's words.</summary>
-    public abstract string Name { get; }
+    public abstract string NameIn(LuaBindings bindings);
 
     public static Converter For(Type type) => Made.GetOrAdd(type, Choose);
 
@@ -37,7 +38,7 @@ internal abstract class Converter
     public abstract void PushBoxed(LuaStack stack, object value);
 
     public BadValueException Refuse(LuaStack stack, int index) =>
-        new(index, $"expected {Name}, got {stack.Describe(index)}");
+        new(index, $"expected {NameIn(stack.Env.Classes.Bindings)}, got {stack.Describe(index)}");
 
     private static Converter Choose(Type type) =>
         Type.GetTypeCode(type) switch
