@@ -78,6 +78,8 @@ public sealed class BindingTests : ScriptTest
     [InlineData("- `.Bowls: ListOfInt32` read-only")]
     [InlineData("- `Tools.Drain(routine: routine): any[]`")] // an unlisted one, as a table
     [InlineData("- `Tools.Greet(name: string, [times: number], [mood: Animal.Mood]): string`")]
+    [InlineData("- `:Sort(comparer: IComparer<integer> or nil)`")] // an unlisted generic, with its type arguments
+    [InlineData("- `:AsReadOnly(): ReadOnlyCollection<integer>`")]
     public void The_reference_names_each_type_as_scripts_write_it(string line) =>
         Assert.Contains(line + "\n", ScriptReference.Of(TestBindings.CreateBindings()));
 
@@ -145,6 +147,10 @@ public sealed class BindingTests : ScriptTest
     [InlineData("Tools.Sum(1, 1.5)", "Tools.Sum: argument 2: expected integer, got the number 1.5")]
     [InlineData("Tools.Keys({ a = {} })", "Tools.Keys: argument 1: in the table: expected integer, got table")]
     [InlineData("Tools.Halves(true)", "Tools.Halves: argument 1: expected ListOfInt32, got boolean")]
+    [InlineData(
+        "Tools.Halves(Host.ListOfInt32():AsReadOnly())",
+        "Tools.Halves: argument 1: expected ListOfInt32, got ReadOnlyCollection<integer>"
+    )]
     [InlineData(
         "Tools.Adopt('rex', false)",
         "Tools.Adopt: argument 2: expected nil in the place of an out parameter, got boolean"

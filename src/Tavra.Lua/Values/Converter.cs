@@ -40,6 +40,20 @@ internal abstract class Converter
     public BadValueException Refuse(LuaStack stack, int index) =>
         new(index, $"expected {NameIn(stack.Env.Classes.Bindings)}, got {stack.Describe(index)}");
 
+    /// <summary>
+    /// The name of a type that has none under <c>Host</c>. A generic one shows its own type arguments, as scripts
+    /// name them, where the runtime marks only their count: <c>IComparer&lt;integer&gt;</c>, not <c>IComparer`1</c>.
+    /// </summary>
+    public static string UnlistedName(Type type, LuaBindings bindings)
+    {
+        var mark = type.Name.IndexOf('`');
+        if (mark < 0)
+            return type.Name;
+        // A type nested in a generic one also carries the arguments of the one around it, first.
+        var own = type.GenericTypeArguments[^int.Parse(type.Name.AsSpan(mark + 1))..];
+        return $"{type.Name[..mark]}<{string.Join(", ", own.Select(argument => For(argument).NameIn(bindings)))}>";
+    }
+
     private static Converter Choose(Type type) =>
         Type.GetTypeCode(type) switch
         {

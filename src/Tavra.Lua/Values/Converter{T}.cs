@@ -13,7 +13,7 @@ internal abstract class Converter<T> : Converter
     public sealed override string NameIn(LuaBindings bindings) => bindings.Find(typeof(T))?.Name ?? PlainName(bindings);
 
     /// <summary>The name of a type that has none under <c>Host</c>.</summary>
-    protected virtual string PlainName(LuaBindings bindings) => typeof(T).Name;
+    protected virtual string PlainName(LuaBindings bindings) => UnlistedName(typeof(T), bindings);
 
     /// <exception cref="BadValueException" />
     public abstract T Read(LuaStack stack, int index);
