@@ -37,9 +37,10 @@ internal sealed class BindingConfig
         var type = member.ContainingType;
         if (member is IMethodSymbol { MethodKind: MethodKind.Constructor })
             return !type.SelfAndBases().Any(ancestor => IsBlackListed(ancestor, member));
+        // A white list narrows a type to what games need, which always takes in how its values combine and compare.
         var isOperator = member is IMethodSymbol { MethodKind: MethodKind.UserDefinedOperator };
         return !IsBlackListed(type, member)
-            && (isOperator || !whiteList.Contains(type.Name) || Names(whiteList, member));
+            && (isOperator || member.IsOwnEquality() || !whiteList.Contains(type.Name) || Names(whiteList, member));
     }
 
     public bool IsLiveness(ISymbol member) => Names(liveness, member);

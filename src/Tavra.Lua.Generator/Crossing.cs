@@ -22,6 +22,17 @@ internal static class Crossing
             .GetAttributes()
             .Any(mark => mark.AttributeClass?.Name is "ObsoleteAttribute" or "ExperimentalAttribute");
 
+    /// <summary>Whether it is how the type's values compare, <c>a:Equals(b)</c>, and not object's own.</summary>
+    public static bool IsOwnEquality(this ISymbol member) =>
+        member
+            is IMethodSymbol
+            {
+                Name: nameof(Equals),
+                IsStatic: false,
+                Parameters.Length: 1,
+                ContainingType.SpecialType: not SpecialType.System_Object
+            };
+
     public static bool IsReadOnlySpan(this ITypeSymbol type) => type is { IsRefLikeType: true, Name: "ReadOnlySpan" };
 
     /// <summary>The item type of an array, a span or a list.</summary>

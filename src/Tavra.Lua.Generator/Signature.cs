@@ -48,10 +48,7 @@ internal sealed class Signature(
     /// <param name="skipped">How many of the first parameters to leave out.</param>
     public string Declare(string set, string name, string body, int skipped = 0)
     {
-        var parameters = string.Join(
-            ",",
-            inputs.Skip(skipped).Select(input => input.Name + (IsKept(input) ? "!" : "") + Mark(input))
-        );
+        var parameters = string.Join(",", inputs.Skip(skipped).Select(input => input.Name + Mark(input)));
         var types = string.Concat(Types.Skip(skipped).Select(type => $", typeof({type.Carrier()})"));
         return $"{set}.Method(\"{name}\", \"{parameters}\", {body}{types});\n";
     }

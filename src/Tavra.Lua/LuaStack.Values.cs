@@ -93,7 +93,7 @@ public readonly partial struct LuaStack
             LuaType.Userdata when Env.Objects.ClassAt(this, index) is { } owner => Env.Objects.IsDestroyed(this, index)
                 ? $"a destroyed {owner.Name}"
                 : owner.Name,
-            LuaType.Userdata when StructKinds.At(this, index) is { } kind => kind.Name,
+            LuaType.Userdata when StructKinds.At(this, index) is { } kind => kind.NameIn(Env.Classes.Bindings),
             LuaType.LightUserdata => "userdata",
             var type => type.ToString().ToLowerInvariant(),
         };

@@ -1,3 +1,4 @@
+using Tavra.Lua.Binding;
 using Tavra.Lua.Tests.Fixtures;
 
 namespace Tavra.Lua.Tests;
@@ -60,6 +61,9 @@ public sealed class BindingTests : ScriptTest
     [InlineData("Host.Sighting(d, 1), Host.Sighting(d, 1)", "true")]
     [InlineData("Host.Sighting(d, 1), Host.Sighting(Dog(), 1)", "false")]
     [InlineData("Host.Sighting(d, 1), d", "false")]
+    [InlineData("Vector3(1), Vector3(1)", "true")] // past its white list
+    [InlineData("Vector3(1), Vector3(2)", "false")]
+    [InlineData("Vector3(1), nil", "false")]
     [InlineData("Host.Sighting(d, 1), nil", "false")]
     public void A_type_that_defines_equality_offers_Equals(string operands, string equal) =>
         Assert.Equal(equal, Results($"local d = Dog() local a, b = {operands} return a:Equals(b)"));
@@ -67,6 +71,17 @@ public sealed class BindingTests : ScriptTest
     [Fact]
     public void A_type_without_equality_of_its_own_offers_no_Equals() =>
         Assert.Equal("nil nil", Results("return Dog().Equals, Dog.Equals"));
+
+    [Theory]
+    [InlineData("- `ListOfInt32(): ListOfInt32`")] // a listed list crosses as the host's own object
+    [InlineData("- `Tools.Halves(numbers: ListOfInt32): ListOfInt32`")]
+    [InlineData("- `.Bowls: ListOfInt32` read-only")]
+    [InlineData("- `Tools.Drain(routine: routine): any[]`")] // an unlisted one, as a table
+    [InlineData("- `Tools.Greet(name: string, [times: number], [mood: Animal.Mood]): string`")]
+    [InlineData("- `:Sort(comparer: IComparer<integer> or nil)`")] // an unlisted generic, with its type arguments
+    [InlineData("- `:AsReadOnly(): ReadOnlyCollection<integer>`")]
+    public void The_reference_names_each_type_as_scripts_write_it(string line) =>
+        Assert.Contains(line + "\n", ScriptReference.Of(TestBindings.CreateBindings()));
 
     [Fact]
     public void Vectors_are_values_with_operators() =>
@@ -131,6 +146,11 @@ public sealed class BindingTests : ScriptTest
     [InlineData("Tools.Narrow(256)", "Tools.Narrow: argument 1: expected integer (Byte), got the number 256")]
     [InlineData("Tools.Sum(1, 1.5)", "Tools.Sum: argument 2: expected integer, got the number 1.5")]
     [InlineData("Tools.Keys({ a = {} })", "Tools.Keys: argument 1: in the table: expected integer, got table")]
+    [InlineData("Tools.Halves(true)", "Tools.Halves: argument 1: expected ListOfInt32, got boolean")]
+    [InlineData(
+        "Tools.Halves(Host.ListOfInt32():AsReadOnly())",
+        "Tools.Halves: argument 1: expected ListOfInt32, got ReadOnlyCollection<integer>"
+    )]
     [InlineData(
         "Tools.Adopt('rex', false)",
         "Tools.Adopt: argument 2: expected nil in the place of an out parameter, got boolean"

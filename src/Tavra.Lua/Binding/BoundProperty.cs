@@ -14,7 +14,9 @@ public sealed unsafe class BoundProperty
 
     public string Name { get; }
     public Type Type { get; }
-    public string TypeName => Converter.For(Type).Name;
+
+    public string TypeNameIn(LuaBindings bindings) => Converter.For(Type).NameIn(bindings);
+
     public bool CanRead => Getter != null;
     public bool CanWrite => Setter != null;
 

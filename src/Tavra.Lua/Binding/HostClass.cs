@@ -27,7 +27,7 @@ internal sealed unsafe class HostClass
         Lineage = [.. bindings.Lineage(type)];
         var own = bindings.Find(type)?.Name;
         IsExposed = own is not null;
-        Name = own ?? type.Name;
+        Name = own ?? Converter.UnlistedName(type, bindings);
         if (Array.Find(Lineage, ancestor => ancestor.Instance.IsAlive != null) is { } mortal)
             isAlive = mortal.Instance.IsAlive;
     }

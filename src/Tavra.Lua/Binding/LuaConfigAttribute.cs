@@ -12,7 +12,7 @@ namespace Tavra.Lua.Binding;
 /// <list type="bullet">
 /// <item><c>BlackList</c>: a member to leave out, then the parameter types of one overload if not all are meant.
 /// ".ctor" also holds for derived types.</item>
-/// <item><c>WhiteList</c>: the only members to expose, besides constructors and operators.</item>
+/// <item><c>WhiteList</c>: the only members to expose, besides constructors, operators and the type's own <c>Equals</c>.</item>
 /// <item><c>Liveness</c>: the property that turns false when such an object is destroyed.</item>
 /// <item><c>TakesDestroyed</c>: the members that accept destroyed objects.</item>
 /// <item><c>KeepsCollections</c>: the members that fill or empty the collections they are given, which therefore must

@@ -9,17 +9,14 @@ public sealed unsafe class Overload
     private const char Optional = '=';
     private const char Repeated = '*';
     private const char OutPlace = '&';
-    private const char Kept = '!';
 
     private readonly string[] parameters;
-    private readonly bool[] kept;
     private readonly Type[] types;
     private Converter[]? converters;
 
     /// <param name="parameters">
     /// Their names, with commas between them. "name?" may be nil, "name=" may be left out, "name*" takes the rest,
-    /// "name&amp;" is the place of an <c>out</c> parameter, which takes nil and nothing else. A "!" before these marks
-    /// names a collection that must be the host's own object, as the member fills or empties it for the caller.
+    /// "name&amp;" is the place of an <c>out</c> parameter, which takes nil and nothing else.
     /// </param>
     /// <param name="types">Those of the parameters, then those of the results.</param>
     internal Overload(string name, string parameters, delegate* <LuaStack, int> body, Type[] types)
@@ -27,9 +24,7 @@ public sealed unsafe class Overload
         Name = name;
         Body = body;
         this.types = types;
-        var named = parameters.Split(',', StringSplitOptions.RemoveEmptyEntries);
-        kept = Array.ConvertAll(named, parameter => parameter.Contains(Kept));
-        this.parameters = Array.ConvertAll(named, parameter => parameter.Replace(Kept.ToString(), ""));
+        this.parameters = parameters.Split(',', StringSplitOptions.RemoveEmptyEntries);
         Fewest = Array.FindLastIndex(this.parameters, parameter => parameter[^1] is not (Optional or Repeated)) + 1;
         Most = parameters.EndsWith(Repeated) ? short.MaxValue : this.parameters.Length;
     }
@@ -45,11 +40,11 @@ public sealed unsafe class Overload
     public IReadOnlyList<Type> ParameterTypes => types[..parameters.Length];
 
     /// <summary>For people: "(name: string, [speed: number]): boolean".</summary>
-    /// <param name="bindings">Name the host's own collections, where a table will not do.</param>
+    /// <param name="bindings">Where the types have their names.</param>
     public string Describe(LuaBindings bindings) =>
         $"({string.Join(", ", parameters.Select((parameter, i) => DescribeParameter(parameter, i, bindings)))})"
         + (types.Length > parameters.Length ? ": " : "")
-        + string.Join(", ", Converters.Skip(parameters.Length).Select(result => result.Name));
+        + string.Join(", ", Converters.Skip(parameters.Length).Select(result => result.NameIn(bindings)));
 
     internal delegate* <LuaStack, int> Body { get; }
 
@@ -89,7 +84,7 @@ public sealed unsafe class Overload
 
     private string DescribeParameter(string parameter, int position, LuaBindings bindings)
     {
-        var type = (kept[position] ? bindings.Find(types[position])?.Name : null) ?? Converters[position].Name;
+        var type = Converters[position].NameIn(bindings);
         return parameter[^1] switch
         {
             Nilable => $"{parameter[..^1]}: {type} or nil",

@@ -45,9 +45,10 @@ public sealed class ScriptReference
     private void WriteMembers(MemberSet members, string beforeProperty, string beforeMethod, bool isOwn)
     {
         foreach (var property in members.Properties)
-            text.Append(
-                $"- `{beforeProperty}{property.Name}: {property.TypeName}`{(property.CanWrite ? "" : " read-only")}\n"
-            );
+        {
+            var access = property.CanWrite ? "" : " read-only";
+            text.Append($"- `{beforeProperty}{property.Name}: {property.TypeNameIn(bindings)}`{access}\n");
+        }
         foreach (var method in members.Methods)
         {
             if (method.Name != MemberSet.Constructor)

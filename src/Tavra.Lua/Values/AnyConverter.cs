@@ -1,11 +1,12 @@
 using System.Text.Unicode;
+using Tavra.Lua.Binding;
 
 namespace Tavra.Lua.Values;
 
 /// <summary>For the type <c>object</c>: whatever a script hands over this way comes back to it unchanged.</summary>
 internal sealed class AnyConverter : Converter<object>
 {
-    public override string Name => "any";
+    protected override string PlainName(LuaBindings bindings) => "any";
 
     public override Fit Match(LuaStack stack, int index) => stack.IsNil(index) ? Fit.None : Fit.Anything;
 

@@ -1,8 +1,10 @@
+using Tavra.Lua.Binding;
+
 namespace Tavra.Lua.Values;
 
 internal sealed class BooleanConverter : Converter<bool>
 {
-    public override string Name => "boolean";
+    protected override string PlainName(LuaBindings bindings) => "boolean";
 
     public override Fit Match(LuaStack stack, int index) =>
         stack.TypeAt(index) == LuaType.Boolean ? Fit.Exact : Fit.None;

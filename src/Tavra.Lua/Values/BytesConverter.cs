@@ -1,10 +1,11 @@
 using System.Text.Unicode;
+using Tavra.Lua.Binding;
 
 namespace Tavra.Lua.Values;
 
 internal sealed class BytesConverter : Converter<byte[]>
 {
-    public override string Name => "bytes";
+    protected override string PlainName(LuaBindings bindings) => "bytes";
 
     // Against an overload that takes text, bytes win only where reading them as text would damage them.
     public override Fit Match(LuaStack stack, int index) =>

@@ -1,3 +1,5 @@
+using Tavra.Lua.Binding;
+
 namespace Tavra.Lua.Values;
 
 /// <summary>
@@ -7,11 +9,14 @@ namespace Tavra.Lua.Values;
 internal sealed class CallbackConverter<T> : Converter<T>
     where T : Delegate
 {
-    public override string Name =>
-        typeof(T).GetMethod("Invoke") is not { } call
-            ? "function"
-            : $"function({string.Join(", ", call.GetParameters().Select(parameter => NameOf(parameter.ParameterType)))})"
-                + (call.ReturnType == typeof(void) ? "" : $": {NameOf(call.ReturnType)}");
+    protected override string PlainName(LuaBindings bindings)
+    {
+        if (typeof(T).GetMethod("Invoke") is not { } call)
+            return "function";
+        var parameters = call.GetParameters().Select(parameter => NameOf(parameter.ParameterType, bindings));
+        return $"function({string.Join(", ", parameters)})"
+            + (call.ReturnType == typeof(void) ? "" : $": {NameOf(call.ReturnType, bindings)}");
+    }
 
     public override Fit Match(LuaStack stack, int index) =>
         stack.TypeAt(index) == LuaType.Function || stack.Env.Objects.Living(stack, index) is T ? Fit.Exact : Fit.None;
@@ -29,5 +34,6 @@ internal sealed class CallbackConverter<T> : Converter<T>
             stack.Env.Objects.Push(stack, value);
     }
 
-    private static string NameOf(Type type) => For(type.IsByRef ? type.GetElementType()! : type).Name;
+    private static string NameOf(Type type, LuaBindings bindings) =>
+        For(type.IsByRef ? type.GetElementType()! : type).NameIn(bindings);
 }

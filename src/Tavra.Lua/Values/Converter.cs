@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Collections.Concurrent;
+using Tavra.Lua.Binding;
 
 namespace Tavra.Lua.Values;
 
@@ -26,7 +27,7 @@ internal abstract class Converter
     ];
 
     /// <summary>The type in a script writer's words.</summary>
-    public abstract string Name { get; }
+    public abstract string NameIn(LuaBindings bindings);
 
     public static Converter For(Type type) => Made.GetOrAdd(type, Choose);
 
@@ -37,7 +38,21 @@ internal abstract class Converter
     public abstract void PushBoxed(LuaStack stack, object value);
 
     public BadValueException Refuse(LuaStack stack, int index) =>
-        new(index, $"expected {Name}, got {stack.Describe(index)}");
+        new(index, $"expected {NameIn(stack.Env.Classes.Bindings)}, got {stack.Describe(index)}");
+
+    /// <summary>
+    /// The name of a type that has none under <c>Host</c>. A generic one shows its own type arguments, as scripts
+    /// name them, where the runtime marks only their count: <c>IComparer&lt;integer&gt;</c>, not <c>IComparer`1</c>.
+    /// </summary>
+    public static string UnlistedName(Type type, LuaBindings bindings)
+    {
+        var mark = type.Name.IndexOf('`');
+        if (mark < 0)
+            return type.Name;
+        // A type nested in a generic one also carries the arguments of the one around it, first.
+        var own = type.GenericTypeArguments[^int.Parse(type.Name.AsSpan(mark + 1))..];
+        return $"{type.Name[..mark]}<{string.Join(", ", own.Select(argument => For(argument).NameIn(bindings)))}>";
+    }
 
     private static Converter Choose(Type type) =>
         Type.GetTypeCode(type) switch

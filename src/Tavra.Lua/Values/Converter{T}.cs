@@ -1,10 +1,19 @@
+using Tavra.Lua.Binding;
+
 namespace Tavra.Lua.Values;
 
 internal abstract class Converter<T> : Converter
 {
     public static readonly Converter<T> Instance = (Converter<T>)For(typeof(T));
 
-    public override string Name => typeof(T).Name;
+    /// <summary>
+    /// A type under <c>Host</c> goes by its name there, as scripts write it: so a listed list, which crosses as the
+    /// host's own object, is not mistaken for a table of its items.
+    /// </summary>
+    public sealed override string NameIn(LuaBindings bindings) => bindings.Find(typeof(T))?.Name ?? PlainName(bindings);
+
+    /// <summary>The name of a type that has none under <c>Host</c>.</summary>
+    protected virtual string PlainName(LuaBindings bindings) => UnlistedName(typeof(T), bindings);
 
     /// <exception cref="BadValueException" />
     public abstract T Read(LuaStack stack, int index);

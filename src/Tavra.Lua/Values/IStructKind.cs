@@ -1,9 +1,11 @@
+using Tavra.Lua.Binding;
+
 namespace Tavra.Lua.Values;
 
 /// <summary>What can be done with a struct inside a userdata without knowing its type.</summary>
 internal interface IStructKind
 {
-    string Name { get; }
+    string NameIn(LuaBindings bindings);
 
     /// <summary>Whether it holds no references.</summary>
     bool IsPlain { get; }

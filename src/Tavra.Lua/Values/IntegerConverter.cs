@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
+using Tavra.Lua.Binding;
 
 namespace Tavra.Lua.Values;
 
@@ -7,8 +8,8 @@ namespace Tavra.Lua.Values;
 internal sealed unsafe class IntegerConverter<T> : Converter<T>
     where T : struct, IBinaryInteger<T>
 {
-    public override string Name =>
-        typeof(T) == typeof(int) || typeof(T) == typeof(long) ? "integer" : $"integer ({base.Name})";
+    protected override string PlainName(LuaBindings bindings) =>
+        typeof(T) == typeof(int) || typeof(T) == typeof(long) ? "integer" : $"integer ({typeof(T).Name})";
 
     public override Fit Match(LuaStack stack, int index) =>
         stack.TypeAt(index) != LuaType.Number || !TryRead(stack, index, out _) ? Fit.None

@@ -1,10 +1,13 @@
+using Tavra.Lua.Binding;
+
 namespace Tavra.Lua.Values;
 
 internal sealed class MapConverter<T, TKey, TValue> : CollectionConverter<T>
     where T : class, IEnumerable<KeyValuePair<TKey, TValue>>
     where TKey : notnull
 {
-    public override string Name => $"{{[{Converter<TKey>.Instance.Name}]: {Converter<TValue>.Instance.Name}}}";
+    protected override string PlainName(LuaBindings bindings) =>
+        $"{{[{Converter<TKey>.Instance.NameIn(bindings)}]: {Converter<TValue>.Instance.NameIn(bindings)}}}";
 
     protected override Fit MatchTable(LuaStack stack, int table) => Fit.Loose;
 

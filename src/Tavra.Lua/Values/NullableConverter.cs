@@ -1,9 +1,11 @@
+using Tavra.Lua.Binding;
+
 namespace Tavra.Lua.Values;
 
 internal sealed class NullableConverter<T> : Converter<T?>
     where T : struct
 {
-    public override string Name => Converter<T>.Instance.Name;
+    protected override string PlainName(LuaBindings bindings) => Converter<T>.Instance.NameIn(bindings);
 
     public override Fit Match(LuaStack stack, int index) => Converter<T>.Instance.Match(stack, index);
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
+using Tavra.Lua.Binding;
 
 namespace Tavra.Lua.Values;
 
@@ -7,7 +8,7 @@ namespace Tavra.Lua.Values;
 internal sealed unsafe class NumberConverter<T> : Converter<T>
     where T : struct, IFloatingPoint<T>
 {
-    public override string Name => "number";
+    protected override string PlainName(LuaBindings bindings) => "number";
 
     public override Fit Match(LuaStack stack, int index) =>
         stack.TypeAt(index) != LuaType.Number ? Fit.None

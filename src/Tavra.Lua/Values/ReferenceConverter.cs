@@ -1,9 +1,11 @@
+using Tavra.Lua.Binding;
+
 namespace Tavra.Lua.Values;
 
 internal sealed class ReferenceConverter<T> : Converter<T>
     where T : LuaReference
 {
-    public override string Name =>
+    protected override string PlainName(LuaBindings bindings) =>
         typeof(T) == typeof(LuaTable) ? "table"
         : typeof(T) == typeof(LuaFunction) ? "function"
         : "coroutine";

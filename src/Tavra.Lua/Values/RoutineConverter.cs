@@ -1,11 +1,12 @@
 using System.Collections;
+using Tavra.Lua.Binding;
 
 namespace Tavra.Lua.Values;
 
 /// <summary>A task's routine: the host's own, or a script's function, coroutine or table with <c>MoveNext</c>.</summary>
 internal sealed class RoutineConverter : Converter<IEnumerator>
 {
-    public override string Name => "routine";
+    protected override string PlainName(LuaBindings bindings) => "routine";
 
     public override Fit Match(LuaStack stack, int index) =>
         stack.TypeAt(index) switch

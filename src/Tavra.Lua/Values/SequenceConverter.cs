@@ -1,9 +1,11 @@
+using Tavra.Lua.Binding;
+
 namespace Tavra.Lua.Values;
 
 internal sealed class SequenceConverter<T, TItem> : CollectionConverter<T>
     where T : class, IEnumerable<TItem>
 {
-    public override string Name => $"{Converter<TItem>.Instance.Name}[]";
+    protected override string PlainName(LuaBindings bindings) => $"{Converter<TItem>.Instance.NameIn(bindings)}[]";
 
     /// <summary>The first item speaks for all.</summary>
     protected override Fit MatchTable(LuaStack stack, int table)

@@ -1,8 +1,10 @@
+using Tavra.Lua.Binding;
+
 namespace Tavra.Lua.Values;
 
 internal sealed class TextConverter : Converter<string>
 {
-    public override string Name => "string";
+    protected override string PlainName(LuaBindings bindings) => "string";
 
     public override Fit Match(LuaStack stack, int index) =>
         stack.TypeAt(index) == LuaType.String ? Fit.Exact : Fit.None;

@@ -1,9 +1,11 @@
+using Tavra.Lua.Binding;
+
 namespace Tavra.Lua.Values;
 
 /// <summary>A type is the table under <c>Host</c> that holds its static members.</summary>
 internal sealed class TypeConverter : Converter<Type>
 {
-    public override string Name => "type";
+    protected override string PlainName(LuaBindings bindings) => "type";
 
     public override Fit Match(LuaStack stack, int index) =>
         stack.Env.Classes.TypeAt(stack, index) is null ? Fit.None : Fit.Exact;

@@ -59,6 +59,8 @@ public class Shared<T>
 public sealed class Kennel : Shared<Kennel>
 {
     public int Size => 3;
+
+    public List<int> Bowls { get; } = [1, 2];
 }
 
 public record struct Sighting(Dog Dog, float Distance);
@@ -116,6 +118,8 @@ public static class Tools
         $"{name} {times} {mood}";
 
     public static int Sum(params int[] numbers) => numbers.Sum();
+
+    public static List<int> Halves(List<int> numbers) => [.. numbers.Select(number => number / 2)];
 
     public static bool Split(int number, out int half, ref int calls)
     {
