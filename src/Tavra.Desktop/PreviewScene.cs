@@ -16,7 +16,7 @@ internal static class PreviewScene
             throw new StartupException($"There are no bundles at {folder}; see ./tavra preview.");
 
         // Components look shaders up by name, which finds only those that are loaded.
-        foreach (var file in FolderTree.Files(folder, "*" + BundleManifest.PlainExtension))
+        foreach (var file in FolderTree.Files(folder, name => name.EndsWith(BundleManifest.PlainExtension)))
             AssetBundle.Open(file)?.LoadAll<Shader>();
 
         var scene =

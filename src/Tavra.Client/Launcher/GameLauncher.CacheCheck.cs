@@ -41,15 +41,10 @@ public sealed partial class GameLauncher
     /// </summary>
     private static void RemoveStagingFiles()
     {
-        var everywhere = new EnumerationOptions
-        {
-            RecurseSubdirectories = true,
-            MatchCasing = MatchCasing.CaseInsensitive,
-            AttributesToSkip = 0,
-        };
+        var everywhere = new EnumerationOptions { RecurseSubdirectories = true, AttributesToSkip = 0 };
         var failure = AppTools.Failure(() =>
         {
-            foreach (var staging in FolderTree.Entries(cacheRootPath, "*" + AtomicFile.StagingSuffix, everywhere))
+            foreach (var staging in FolderTree.Entries(cacheRootPath, AtomicFile.IsStagingPath, everywhere))
                 RemoveStaging(staging);
         });
         if (failure is not null)

@@ -33,10 +33,7 @@ public static partial class FileTools
         string directoryPath,
         string searchPattern = "*",
         bool isSearchChild = false
-    ) =>
-        isSearchChild
-            ? [.. FolderTree.Folders(directoryPath, searchPattern)]
-            : Directory.GetDirectories(directoryPath, searchPattern);
+    ) => [.. InEachDirectory(directoryPath, searchPattern, isSearchChild, Directory.EnumerateDirectories)];
 
     public static bool Contains(string directoryPath, string searchPattern, bool isSearchChild = false)
     {
@@ -144,11 +141,25 @@ public static partial class FileTools
         Directory.Delete(directoryPath);
     }
 
-    /// <remarks>At every depth, a link to a directory is not entered, as <see cref="DeleteDirectory"/> does not.</remarks>
     private static IEnumerable<string> FilesIn(string directoryPath, string searchPattern, bool isSearchChild) =>
-        isSearchChild
-            ? FolderTree.Files(directoryPath, searchPattern)
-            : Directory.EnumerateFiles(directoryPath, searchPattern);
+        InEachDirectory(directoryPath, searchPattern, isSearchChild, Directory.EnumerateFiles);
+
+    /// <remarks>At every depth, a link to a directory is not entered, as <see cref="DeleteDirectory"/> does not.</remarks>
+    private static IEnumerable<string> InEachDirectory(
+        string directoryPath,
+        string searchPattern,
+        bool isSearchChild,
+        Func<string, string, IEnumerable<string>> list
+    )
+    {
+        if (!isSearchChild)
+            return list(directoryPath, searchPattern);
+        // The base library matches names as it always does, one directory at a time. Directories that the pattern
+        // names are taken from the top, as its own recursive listing takes them.
+        var top = Path.Join(directoryPath, Path.GetDirectoryName(searchPattern));
+        var name = Path.GetFileName(searchPattern);
+        return FolderTree.Folders(top).SelectMany(directory => list(directory, name));
+    }
 
     private static void DeleteContent(string directoryPath, Action? onFileDeleted)
     {

@@ -90,7 +90,6 @@ internal sealed class ContentFolder
                 .. FolderTree
                     .FilesThroughLinks(
                         root,
-                        "*",
                         new EnumerationOptions { RecurseSubdirectories = true, IgnoreInaccessible = false }
                     )
                     .Select(path => Path.GetRelativePath(root, path).Replace(Path.DirectorySeparatorChar, '/'))
