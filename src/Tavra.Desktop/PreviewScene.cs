@@ -1,3 +1,4 @@
+using Tavra.Client.Foundation.Files;
 using Tavra.Engine.Assets;
 using Tavra.Engine.Platform;
 using Tavra.Engine.Rendering;
@@ -15,9 +16,7 @@ internal static class PreviewScene
             throw new StartupException($"There are no bundles at {folder}; see ./tavra preview.");
 
         // Components look shaders up by name, which finds only those that are loaded.
-        foreach (
-            var file in Directory.GetFiles(folder, "*" + BundleManifest.PlainExtension, SearchOption.AllDirectories)
-        )
+        foreach (var file in FolderTree.Files(folder, name => name.EndsWith(BundleManifest.PlainExtension)))
             AssetBundle.Open(file)?.LoadAll<Shader>();
 
         var scene =

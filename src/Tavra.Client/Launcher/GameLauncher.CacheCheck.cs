@@ -1,4 +1,5 @@
 using System.Collections;
+using Tavra.Client.Foundation.Files;
 using Tavra.Client.Foundation.Logging;
 using Tavra.Client.Launcher.Files;
 using Tavra.Client.Launcher.Reports;
@@ -34,22 +35,29 @@ public sealed partial class GameLauncher
         yield return LoadLocalResList(preferCache: false);
     }
 
-    /// <summary>What a run that ended in mid-write left. No list can name such a file, so none is lost.</summary>
+    /// <summary>
+    /// What a run that ended in mid-write left. No list can name such a file, so none is lost. The sweep enters no
+    /// link to a folder: what it leads to is not the cache's.
+    /// </summary>
     private static void RemoveStagingFiles()
     {
-        var everywhere = new EnumerationOptions
-        {
-            RecurseSubdirectories = true,
-            MatchCasing = MatchCasing.CaseInsensitive,
-            AttributesToSkip = 0,
-        };
+        var everywhere = new EnumerationOptions { RecurseSubdirectories = true, AttributesToSkip = 0 };
         var failure = AppTools.Failure(() =>
         {
-            foreach (var file in Directory.EnumerateFiles(cacheRootPath, "*" + AtomicFile.StagingSuffix, everywhere))
-                AppTools.DeleteFile(file);
+            foreach (var staging in FolderTree.Entries(cacheRootPath, AtomicFile.IsStagingPath, everywhere))
+                RemoveStaging(staging);
         });
         if (failure is not null)
             BaseLogger.Error("Staging files were not removed ({0})", failure.Message);
+    }
+
+    /// <summary>A link of such a name goes too, but never what it leads to: the next write there would follow it.</summary>
+    private static void RemoveStaging(string path)
+    {
+        if (!AppTools.IsExistDirectory(path))
+            AppTools.DeleteFile(path);
+        else if (FolderTree.IsLink(path))
+            FileTools.DeleteDirectory(path);
     }
 
     private void AdoptVersionsOf(VersionParser package)

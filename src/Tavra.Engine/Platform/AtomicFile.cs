@@ -27,7 +27,8 @@ public static class AtomicFile
     public static string StagingPath(string path) => path + StagingSuffix;
 
     /// <summary>Whether the path could be another file's staging copy, on a file system that ignores case too.</summary>
-    public static bool IsStagingPath(string path) => path.EndsWith(StagingSuffix, StringComparison.OrdinalIgnoreCase);
+    public static bool IsStagingPath(ReadOnlySpan<char> path) =>
+        path.EndsWith(StagingSuffix, StringComparison.OrdinalIgnoreCase);
 
     /// <summary>Whether a write failed for lack of space. By the system's code: its text changes with the language.</summary>
     public static bool IsDiskFull(Exception? failure)

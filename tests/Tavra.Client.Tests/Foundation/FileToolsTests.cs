@@ -54,9 +54,11 @@ public sealed class FileToolsTests : EngineTest
     [Fact]
     public void A_link_back_into_the_tree_is_logged_and_not_followed()
     {
-        // Were it followed, two such links in one folder would double the copy at every level.
+        // Were it followed, two such links in one folder would double the copy at every level. The one in "skip" is
+        // met twice, the second time by way of "side", whose name it does not know.
         Directory.CreateSymbolicLink(From + "/sub/up", "..");
-        Directory.CreateSymbolicLink(From + "/side", From + "/skip");
+        Directory.CreateSymbolicLink(From + "/skip/self", ".");
+        Directory.CreateSymbolicLink(From + "/side", "skip");
 
         FileTools.CopyDirectory(From, To);
 
@@ -64,7 +66,33 @@ public sealed class FileToolsTests : EngineTest
             ["a.txt", "side/c.txt", "skip/c.txt", "sub/b.txt"],
             FileTools.GetFileNames(To, "*", true).Select(path => Path.GetRelativePath(To, path)).Order()
         );
-        Assert.Contains("拷贝文件夹出错", Assert.Single(Errors));
+        Assert.Equal(3, Errors.Count);
+        Assert.All(Errors, error => Assert.Contains("拷贝文件夹出错", error));
+    }
+
+    [Fact(Timeout = 60_000)] // a guard: an endless walk would hold the test's thread
+    public void Listings_and_moves_stay_in_the_tree_and_end_whatever_links_it_holds()
+    {
+        // A link out, a link to a file, and two links back up, which a walk through them would double at every level.
+        var outside = Temp.Write("outside/o.txt", "someone's");
+        Directory.CreateSymbolicLink(From + "/out", "../outside");
+        File.CreateSymbolicLink(From + "/o.txt", outside);
+        Directory.CreateSymbolicLink(From + "/sub/up0", "..");
+        Directory.CreateSymbolicLink(From + "/sub/up1", "..");
+        string[] files = ["a.txt", "o.txt", "skip/c.txt", "sub/b.txt"];
+
+        Assert.Equal(files, Relative(From, FileTools.GetFileNames(From, "*", true)));
+        Assert.Equal(
+            ["out", "skip", "sub", "sub/up0", "sub/up1"],
+            Relative(From, FileTools.GetDirectories(From, "*", true))
+        );
+        Assert.Equal(files.Length, FileTools.GetFilesCount(new DirectoryInfo(From)));
+        Assert.False(FileTools.Contains(From + "/sub", "o.txt", isSearchChild: true));
+
+        FileTools.MoveDirectoryFiles(From, To);
+
+        Assert.Equal(files, Relative(To, FileTools.GetFileNames(To, "*", true)));
+        Assert.Equal("someone's", File.ReadAllText(outside));
     }
 
     [Fact]
@@ -92,6 +120,9 @@ public sealed class FileToolsTests : EngineTest
         );
         Assert.False(FileTools.Save(To + "/absent/x", [1]));
     }
+
+    private static string[] Relative(string root, IEnumerable<string> paths) =>
+        [.. paths.Select(path => Path.GetRelativePath(root, path)).Order()];
 
     private sealed class Trickle(byte[] content) : MemoryStream(content)
     {

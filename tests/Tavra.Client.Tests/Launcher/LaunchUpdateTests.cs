@@ -189,6 +189,34 @@ public sealed class LaunchUpdateTests : LauncherTest
         Assert.Empty(Directory.GetFiles(Cached(""), "*.part", everywhere));
     }
 
+    [Theory(Timeout = 60_000)] // a guard: an endless sweep would hold the test's thread
+    [InlineData("shared", "../../outside")] // a folder outside, which holds a staging file of its own
+    [InlineData("up0 up1", ".")] // two links back up: walked through, the cache doubles at every level
+    [InlineData("c.ab.part", "../../outside/someone.part")] // a staging file's name, for a file outside
+    [InlineData("c.ab.part", "../../outside/nothing")] // the same for a file that is not there: a write would make it
+    [InlineData("c.ab.part", "../../outside")] // the same for a folder outside
+    public void The_staging_sweep_stays_in_the_cache_and_ends_whatever_links_it_holds(string links, string target)
+    {
+        Leave("1.0.0.0", "1.0.0.0", ("kept.ab", "kept"));
+        Temp.Write("data/res/maps/b.ab.part", "cut off in mid-write");
+        var outside = Temp.Write("outside/someone.part", "someone's");
+        foreach (var link in links.Split(' '))
+            File.CreateSymbolicLink(Cached(link), target);
+
+        Launch();
+
+        Assert.Equal((1, "someone's"), (GamesStarted, File.ReadAllText(outside)));
+        Assert.Equal([outside], Directory.GetFiles(Temp.PathOf("outside")));
+        var realFolders = new EnumerationOptions
+        {
+            RecurseSubdirectories = true,
+            MatchCasing = MatchCasing.CaseInsensitive,
+            AttributesToSkip = FileAttributes.ReparsePoint,
+        };
+        Assert.Empty(Directory.GetFiles(Cached(""), "*.part", realFolders));
+        Assert.Empty(Directory.GetFileSystemEntries(Cached(""), "*.part"));
+    }
+
     [Fact]
     public void Falls_back_on_the_package_for_a_damaged_screen_or_configuration()
     {

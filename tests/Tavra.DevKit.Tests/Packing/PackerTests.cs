@@ -1,3 +1,4 @@
+using System.Text.RegularExpressions;
 using Tavra.Client.Foundation.Crypto;
 using Tavra.Client.Launcher.Files;
 using Tavra.Client.Launcher.Versions;
@@ -245,6 +246,25 @@ public class PackerTests : EngineTest
             Packer.Pack(content.Options with { OutputFolder = Temp.PathOf("content/out") })
         );
         Assert.True(File.Exists(precious));
+    }
+
+    [Fact(Timeout = 60_000)] // a guard: an endless walk would hold the test's thread
+    public void Packs_a_linked_folder_and_refuses_a_link_back_up()
+    {
+        Temp.Write("shared/hit.txt", "hit");
+        content.Write("a.txt", "");
+        Directory.CreateSymbolicLink(Temp.PathOf("content/shared"), "../shared");
+        Assert.Equal(["hit"], content.Pack().Open("shared/hit.ab").AssetNames);
+
+        // Two of them, reached by way of the other link: walked through, they would double at every level.
+        Directory.CreateSymbolicLink(Temp.PathOf("shared/up0"), ".");
+        Directory.CreateSymbolicLink(Temp.PathOf("shared/up1"), ".");
+        var refusal = Assert.Throws<PackException>(content.Pack);
+
+        Assert.Matches(
+            "^" + Regex.Escape(Temp.PathOf("content/shared/up")) + "[01]: .*back into a folder above",
+            refusal.Message
+        );
     }
 
     private static string[] FilesOf(string root) =>

@@ -25,20 +25,21 @@ public static partial class FileTools
 
     public static string[] GetFileNames(string directoryPath, string searchPattern = "*", bool isSearchChild = false) =>
         IsExistDirectory(directoryPath)
-            ? Directory.GetFiles(directoryPath, searchPattern, Depth(isSearchChild))
+            ? [.. FilesIn(directoryPath, searchPattern, isSearchChild)]
             : throw new FileNotFoundException($"There is no directory \"{directoryPath}\".", directoryPath);
 
+    /// <remarks>At every depth, a link to a directory is listed and not entered.</remarks>
     public static string[] GetDirectories(
         string directoryPath,
         string searchPattern = "*",
         bool isSearchChild = false
-    ) => Directory.GetDirectories(directoryPath, searchPattern, Depth(isSearchChild));
+    ) => [.. InEachDirectory(directoryPath, searchPattern, isSearchChild, Directory.EnumerateDirectories)];
 
     public static bool Contains(string directoryPath, string searchPattern, bool isSearchChild = false)
     {
         try
         {
-            return Directory.EnumerateFiles(directoryPath, searchPattern, Depth(isSearchChild)).Any();
+            return FilesIn(directoryPath, searchPattern, isSearchChild).Any();
         }
         catch (Exception)
         {
@@ -47,8 +48,8 @@ public static partial class FileTools
         }
     }
 
-    public static int GetFilesCount(DirectoryInfo directory) =>
-        directory.EnumerateFiles("*", SearchOption.AllDirectories).Count();
+    /// <summary>As many as <see cref="DeleteDirectory"/> would delete.</summary>
+    public static int GetFilesCount(DirectoryInfo directory) => FolderTree.Files(directory.FullName).Count();
 
     public static void CreateDirectory(string directoryPath) => Directory.CreateDirectory(directoryPath);
 
@@ -73,39 +74,28 @@ public static partial class FileTools
         string to,
         CheckFilterFile? filterFunc = null,
         string? endPrefix = ""
-    ) => CopyDirectory(from, to, filterFunc, endPrefix, place: null, copying: []);
+    ) => CopyDirectory(from, to, filterFunc, endPrefix, above: null);
 
-    /// <param name="place">Where <paramref name="from"/> is, as far as the links above it were followed.</param>
-    /// <param name="copying">Where the folders above it are, once their links are followed.</param>
+    /// <param name="above">The folder being copied that holds <paramref name="from"/>.</param>
     private static void CopyDirectory(
         string from,
         string to,
         CheckFilterFile? filterFunc,
         string? endPrefix,
-        string? place,
-        string[] copying
+        WalkedFolder? above
     )
     {
         try
         {
-            place = WhereLinkLeads(from, place ?? Path.GetFullPath(from));
-            // A link back up would copy the tree into itself without end, and two in one folder double each level.
-            if (copying.Contains(place))
-                throw new IOException($"\"{from}\" leads back into a folder that is being copied.");
+            // A link to a folder is copied as the folder it leads to, unless that is one being copied.
+            var folder = above?.Enter(from) ?? WalkedFolder.Start(from);
             CreateDirectory(to);
             foreach (var entry in Directory.GetFileSystemEntries(from))
             {
                 if (filterFunc?.Invoke(entry) == false)
                     continue;
                 if (IsExistDirectory(entry))
-                    CopyDirectory(
-                        entry,
-                        Inside(to, entry),
-                        filterFunc,
-                        endPrefix,
-                        Inside(place, entry),
-                        [.. copying, place]
-                    );
+                    CopyDirectory(entry, Inside(to, entry), filterFunc, endPrefix, folder);
                 else
                     Copy(entry, Inside(to, entry) + endPrefix);
             }
@@ -116,16 +106,16 @@ public static partial class FileTools
         }
     }
 
-    private static string WhereLinkLeads(string directory, string place) =>
-        Path.TrimEndingDirectorySeparator(
-            Directory.ResolveLinkTarget(directory, returnFinalTarget: true)?.FullName ?? place
-        );
-
-    /// <summary>Moves the files of a tree; its emptied directories stay.</summary>
+    /// <summary>
+    /// Moves the files of a tree; its emptied directories stay, and so do its links to directories, whose files are
+    /// not the tree's to take away.
+    /// </summary>
     public static void MoveDirectoryFiles(string sourcePath, string toPath)
     {
         foreach (var directory in Directory.GetDirectories(sourcePath))
         {
+            if (FolderTree.IsLink(directory))
+                continue;
             var target = Inside(toPath, directory);
             CreateDirectory(target);
             MoveDirectoryFiles(directory, target);
@@ -146,13 +136,30 @@ public static partial class FileTools
         if (!IsExistDirectory(directoryPath))
             return;
         // A link is removed, not followed: what it leads to is not part of this tree.
-        if (new DirectoryInfo(directoryPath).LinkTarget is null)
+        if (!FolderTree.IsLink(directoryPath))
             DeleteContent(directoryPath, deleteCallBack);
         Directory.Delete(directoryPath);
     }
 
-    private static SearchOption Depth(bool isSearchChild) =>
-        isSearchChild ? SearchOption.AllDirectories : SearchOption.TopDirectoryOnly;
+    private static IEnumerable<string> FilesIn(string directoryPath, string searchPattern, bool isSearchChild) =>
+        InEachDirectory(directoryPath, searchPattern, isSearchChild, Directory.EnumerateFiles);
+
+    /// <remarks>At every depth, a link to a directory is not entered, as <see cref="DeleteDirectory"/> does not.</remarks>
+    private static IEnumerable<string> InEachDirectory(
+        string directoryPath,
+        string searchPattern,
+        bool isSearchChild,
+        Func<string, string, IEnumerable<string>> list
+    )
+    {
+        if (!isSearchChild)
+            return list(directoryPath, searchPattern);
+        // The base library matches names as it always does, one directory at a time. Directories that the pattern
+        // names are taken from the top, as its own recursive listing takes them.
+        var top = Path.Join(directoryPath, Path.GetDirectoryName(searchPattern));
+        var name = Path.GetFileName(searchPattern);
+        return FolderTree.Folders(top).SelectMany(directory => list(directory, name));
+    }
 
     private static void DeleteContent(string directoryPath, Action? onFileDeleted)
     {

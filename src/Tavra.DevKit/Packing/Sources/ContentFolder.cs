@@ -1,5 +1,6 @@
 using System.Security.Cryptography;
 using System.Text;
+using Tavra.Client.Foundation.Files;
 using Tavra.DevKit.Packing.Importers;
 
 namespace Tavra.DevKit.Packing.Sources;
@@ -79,16 +80,28 @@ internal sealed class ContentFolder
             : source;
     }
 
-    private static IEnumerable<string> List(string root) =>
-        Directory
-            .EnumerateFiles(
-                root,
-                "*",
-                new EnumerationOptions { RecurseSubdirectories = true, IgnoreInaccessible = false }
-            )
-            .Select(path => Path.GetRelativePath(root, path).Replace(Path.DirectorySeparatorChar, '/'))
-            .Where(path => !path.EndsWith('~'))
-            .Order(StringComparer.Ordinal);
+    /// <summary>Hidden files are left out. A link to a folder brings that folder in.</summary>
+    private static string[] List(string root)
+    {
+        try
+        {
+            return
+            [
+                .. FolderTree
+                    .FilesThroughLinks(
+                        root,
+                        new EnumerationOptions { RecurseSubdirectories = true, IgnoreInaccessible = false }
+                    )
+                    .Select(path => Path.GetRelativePath(root, path).Replace(Path.DirectorySeparatorChar, '/'))
+                    .Where(path => !path.EndsWith('~'))
+                    .Order(StringComparer.Ordinal),
+            ];
+        }
+        catch (LinkLoopException loop)
+        {
+            throw new PackException(loop.Folder, "by way of a link, this folder leads back into a folder above it");
+        }
+    }
 
     private bool IsSource(string path) => !ContentRules.Matches(Parts, path) && !IsImportSettings(path);
 
