@@ -12,7 +12,8 @@ public sealed partial class TextureManager
     /// <summary>Web downloads at a time. Local files take no slot.</summary>
     public static int maxDownloadCount = 3;
 
-    private readonly Queue<string> downloadQueue = [];
+    // Oldest first. Each address waits once, and only while a request for it lives (see DropQueuedDownload).
+    private readonly List<string> downloadQueue = [];
     private int downloaidngCount;
 
     private void DownloadTexture(string url)
@@ -22,22 +23,34 @@ public sealed partial class TextureManager
             Fetch(url, (succeeded, response) => OnTextureDownload(url, succeeded, response));
             return;
         }
-        // Only an address that waited for a slot may have lost everyone who wanted it; a preload has no callback.
-        if (downloaidngCount < maxDownloadCount)
-            DownloadInSlot(url);
-        else
-            downloadQueue.Enqueue(url);
+        // Through the queue even with a slot free: an answer's callback runs while its slot is free, and what it asks
+        // for must not pass those that waited.
+        if (!downloadQueue.Contains(url))
+            downloadQueue.Add(url);
+        DownloadTextureNext();
     }
 
     private void DownloadTextureNext()
     {
-        while (downloaidngCount < maxDownloadCount && downloadQueue.TryDequeue(out var url))
+        while (downloaidngCount < maxDownloadCount && downloadQueue is [var url, ..])
         {
+            downloadQueue.RemoveAt(0);
+            // Nobody waits only when a download of the address, on its way when its entry was released, answered them.
             if (NeedDownload(url))
                 DownloadInSlot(url);
             else
-                OnTextureOrSpriteComplete(url, null, null);
+                ForgetUnfinished(url);
         }
+    }
+
+    /// <summary>
+    /// Takes an address that nobody waits for any more out of the queue at once: pictures asked for and given up
+    /// while the slots are busy, as a scrolled list does, must not pile up. A later request loads it anew.
+    /// </summary>
+    private void DropQueuedDownload(string url)
+    {
+        if (downloadQueue.Remove(url))
+            ForgetUnfinished(url);
     }
 
     private void DownloadInSlot(string url)

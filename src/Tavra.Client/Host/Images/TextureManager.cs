@@ -49,11 +49,15 @@ public sealed partial class TextureManager : Singleton<TextureManager>
     public bool IsAlwaysCacheTexture(string url) =>
         alwayCaches.Exists(pattern => pattern.Length > 0 && url.Contains(pattern));
 
-    /// <summary>Whether anyone still waits for the address.</summary>
-    public bool NeedDownload(string url) =>
-        loadTextureInfos.Exists(request => request.url == url && request._OnLoaded is not null);
+    /// <summary>Whether a request for the address still waits. A preload, which has no callback, waits too.</summary>
+    public bool NeedDownload(string url) => loadTextureInfos.Exists(request => request.url == url);
 
-    public void RemoveTextureInfo(TextureLoadInfo info) => loadTextureInfos.Remove(info);
+    /// <summary>The request is given up; an address that no request waits for any more leaves the download queue.</summary>
+    public void RemoveTextureInfo(TextureLoadInfo info)
+    {
+        if (loadTextureInfos.Remove(info) && !NeedDownload(info.url))
+            DropQueuedDownload(info.url);
+    }
 
     /// <summary>Forgets the images without references. The engine frees each once nothing shows it.</summary>
     public void ReleaseUnUsedTextures()
@@ -100,12 +104,17 @@ public sealed partial class TextureManager : Singleton<TextureManager>
     /// <summary>Answers all who wait for the address. Unless its image was cached, the next request loads it anew.</summary>
     private void OnTextureOrSpriteComplete(string url, Texture? texture, Sprite? sprite)
     {
-        if (!HasTextureLoaded(url))
-            textureCaches.Remove(url);
+        ForgetUnfinished(url);
         // Taken out first: the callbacks may dispose requests and make new ones.
         var answered = loadTextureInfos.FindAll(request => request.url == url);
         loadTextureInfos.RemoveAll(request => request.url == url);
         foreach (var request in answered)
             request.OnResLoaded(texture, sprite);
+    }
+
+    private void ForgetUnfinished(string url)
+    {
+        if (!HasTextureLoaded(url))
+            textureCaches.Remove(url);
     }
 }
