@@ -16,8 +16,14 @@ public sealed partial class TextureManager
     private readonly List<string> downloadQueue = [];
     private int downloaidngCount;
 
+    // Addresses on their way. One released meanwhile and asked for again waits for that answer: a second fetch
+    // would cost a slot and leave its entry holding a copy of the picture that nobody was given.
+    private readonly HashSet<string> fetching = [];
+
     private void DownloadTexture(string url)
     {
+        if (fetching.Contains(url))
+            return;
         if (url.StartsWith("file://", StringComparison.Ordinal))
         {
             Fetch(url, (succeeded, response) => OnTextureDownload(url, succeeded, response));
@@ -35,11 +41,7 @@ public sealed partial class TextureManager
         while (downloaidngCount < maxDownloadCount && downloadQueue is [var url, ..])
         {
             downloadQueue.RemoveAt(0);
-            // Nobody waits only when a download of the address, on its way when its entry was released, answered them.
-            if (NeedDownload(url))
-                DownloadInSlot(url);
-            else
-                ForgetUnfinished(url);
+            DownloadInSlot(url);
         }
     }
 
@@ -67,8 +69,21 @@ public sealed partial class TextureManager
         );
     }
 
-    private static void Fetch(string url, Action<bool, WebRequest> onFinished) =>
-        CoroutineManager.Instance!.StartTask(GameDownloader.Download(url, isAppendRandomVer: false, onFinished));
+    private void Fetch(string url, Action<bool, WebRequest> onFinished)
+    {
+        fetching.Add(url);
+        CoroutineManager.Instance!.StartTask(
+            GameDownloader.Download(
+                url,
+                isAppendRandomVer: false,
+                (succeeded, response) =>
+                {
+                    fetching.Remove(url);
+                    onFinished(succeeded, response);
+                }
+            )
+        );
+    }
 
     private void OnTextureDownload(string url, bool succeeded, WebRequest response)
     {

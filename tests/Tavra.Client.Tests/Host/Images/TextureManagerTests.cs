@@ -178,6 +178,25 @@ public sealed class TextureManagerTests : LoadingTest
     }
 
     [Theory]
+    [InlineData("http")]
+    [InlineData("file")] // takes no slot, but is fetched once all the same
+    public void An_address_released_while_it_is_fetched_and_asked_for_again_waits_for_that_answer(string scheme)
+    {
+        using var server = Held(out var gate, out var urls, count: 1);
+        var url = scheme == "http" ? urls[0] : "file://" + Temp.Write("a.png", Png);
+        var delivered = new List<Sprite?>();
+        Textures.LoadTexture(url, (_, sprite) => delivered.Add(sprite));
+        Textures.ReleaseUnUsedTextures();
+        Textures.LoadTexture(url, (_, sprite) => delivered.Add(sprite));
+
+        gate.SetResult();
+        StepUntil(() => delivered.Count == 2);
+        Step(10);
+        // A second fetch would hold the entry to a copy of the picture that nobody was given.
+        Assert.All(delivered, sprite => Assert.Same(Textures.GetTextureCache(url)!.mainSprite, sprite));
+    }
+
+    [Theory]
     [InlineData("missing", "texture , sprite ")]
     [InlineData("stalled", "texture , sprite ")]
     [InlineData("no picture", "texture , sprite 7")] // the built-in one for broken images
