@@ -12,8 +12,10 @@ public sealed partial class TextureManager
     /// <summary>Web downloads at a time. Local files take no slot.</summary>
     public static int maxDownloadCount = 3;
 
-    // Oldest first. Each address waits once, and only while a request for it lives (see DropQueuedDownload).
-    private readonly List<string> downloadQueue = [];
+    // Oldest first, each address once and only while a request for it lives (see DropQueuedDownload). The index keeps
+    // asking and giving up cheap however long the queue grows, as when a list scrolls past many pictures.
+    private readonly LinkedList<string> downloadQueue = new();
+    private readonly Dictionary<string, LinkedListNode<string>> queuedDownloads = [];
     private int downloaidngCount;
 
     // Addresses on their way. One released meanwhile and asked for again waits for that answer: a second fetch
@@ -31,16 +33,17 @@ public sealed partial class TextureManager
         }
         // Through the queue even with a slot free: an answer's callback runs while its slot is free, and what it asks
         // for must not pass those that waited.
-        if (!downloadQueue.Contains(url))
-            downloadQueue.Add(url);
+        if (!queuedDownloads.ContainsKey(url))
+            queuedDownloads[url] = downloadQueue.AddLast(url);
         DownloadTextureNext();
     }
 
     private void DownloadTextureNext()
     {
-        while (downloaidngCount < maxDownloadCount && downloadQueue is [var url, ..])
+        while (downloaidngCount < maxDownloadCount && downloadQueue.First is { Value: var url } first)
         {
-            downloadQueue.RemoveAt(0);
+            downloadQueue.Remove(first);
+            queuedDownloads.Remove(url);
             DownloadInSlot(url);
         }
     }
@@ -51,8 +54,10 @@ public sealed partial class TextureManager
     /// </summary>
     private void DropQueuedDownload(string url)
     {
-        if (downloadQueue.Remove(url))
-            ForgetUnfinished(url);
+        if (!queuedDownloads.Remove(url, out var queued))
+            return;
+        downloadQueue.Remove(queued);
+        ForgetUnfinished(url);
     }
 
     private void DownloadInSlot(string url)
