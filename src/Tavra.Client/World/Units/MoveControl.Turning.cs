@@ -33,8 +33,9 @@ public partial class MoveControl
         get => mTargetDirection;
         set
         {
-            // A unit only turns about the vertical, and forward reads this while it turns: a skill aimed along it
-            // must not point into the sky. A ground part too short to normalise (1e-5) is rounding, not a way to face.
+            // A unit turns only about the vertical. Toward a rotation that looks up or down the turn would crawl, or
+            // never end, and forward, which reads this while the unit turns, would aim a skill into the sky. A ground
+            // part too short to normalise (1e-5) is rounding, not a way to face.
             var ground = (value with { Y = 0f }).Normalized();
             if (ground == Vector3.Zero)
             {
