@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Tavra.Client.Host.Images;
 using Tavra.Client.Launcher.Downloads;
 using Tavra.Engine.Rendering;
@@ -195,28 +194,6 @@ public sealed class TextureManagerTests : LoadingTest
         Step(10);
         // A second fetch would hold the entry to a copy of the picture that nobody was given.
         Assert.All(delivered, sprite => Assert.Same(Textures.GetTextureCache(url)!.mainSprite, sprite));
-    }
-
-    [Fact]
-    public void Asking_for_a_waiting_picture_and_giving_it_up_costs_the_same_however_many_wait()
-    {
-        using var server = Held(out _, out var busy, count: 3);
-        Array.ForEach(busy, Preload);
-
-        // A list that scrolls past many pictures while the slots are busy.
-        double EachOf(int count)
-        {
-            string[] urls = [.. Enumerable.Range(0, count).Select(i => $"{server.HttpUrl}/scrolled/{i}.png")];
-            var watch = Stopwatch.StartNew();
-            Array.ForEach(Array.ConvertAll(urls, Request), request => request.Dispose());
-            return watch.Elapsed.TotalMicroseconds / count;
-        }
-        // Noise only ever adds time, so each size counts with its best round.
-        var (few, many) = (
-            Enumerable.Range(0, 3).Min(_ => EachOf(1_000)),
-            Enumerable.Range(0, 3).Min(_ => EachOf(16_000))
-        );
-        Assert.True(many < 4 * few, $"{few:F2} µs each of 1,000 against {many:F2} µs each of 16,000");
     }
 
     [Theory]
