@@ -101,18 +101,44 @@ public sealed class UnitTests : EngineTest
     }
 
     [Theory]
-    [InlineData("steered nowhere")]
-    [InlineData("faced where it stands")]
-    public void Keeps_facing_its_way_when_told_to_turn_towards_no_direction(string call)
+    [InlineData("steered", 0f, 0f, 0f)]
+    [InlineData("faced", 0f, 0f, 0f)] // where it stands
+    [InlineData("steered", 0f, 1f, 0f)]
+    [InlineData("faced", 0f, 1f, 0f)]
+    [InlineData("steered", 0f, -1f, 0f)]
+    [InlineData("steered", 1e-9f, 5f, 0f)] // a ground part lost in rounding
+    [InlineData("steered", 1e-12f, 0f, 1e-12f)] // too short to point anywhere
+    public void Keeps_facing_its_way_and_place_when_told_to_turn_towards_no_ground_direction(
+        string call,
+        float x,
+        float y,
+        float z
+    )
     {
         unit.angle = 30f;
-        var facing = unit.forward;
-        if (call == "steered nowhere")
-            unit.MoveByDirection(Vector3.Zero, 4f, 3f);
-        else
-            unit.SetFaceTarget(unit.position, smooth: true);
+        var (facing, place) = (unit.forward, unit.position);
+        TurnTowards(call, new Vector3(x, y, z));
         Near.Equal(facing, unit.forward);
+
+        Run(10f);
+        Near.Equal(facing, unit.forward);
+        Near.Equal(place, unit.position);
+        Assert.Empty(heard); // the search finds no way to where the unit stands, so no walk starts
         Assert.Equal((false, 30f), (unit.moveControl.hasSmoothTargetDirection, unit.eulerAngles.Y));
+    }
+
+    [Theory]
+    [InlineData("steered")]
+    [InlineData("faced")]
+    public void Turns_to_the_ground_part_of_a_direction_that_climbs(string call)
+    {
+        unit.angle = 30f;
+        TurnTowards(call, new Vector3(2f, 2f, 0f));
+        Near.Equal(Vectors.Right, unit.forward);
+
+        Run(1f);
+        Assert.Equal((false, 90f), (unit.moveControl.hasSmoothTargetDirection, unit.angle));
+        Near.Equal(Vectors.Right, unit.forward);
     }
 
     [Theory]
@@ -440,6 +466,18 @@ public sealed class UnitTests : EngineTest
         var body = unit.CreateBodyPart(1, 0, isMainBody: true);
         body.SetBodySceneObject(Model());
         return body;
+    }
+
+    private void TurnTowards(string call, Vector3 direction)
+    {
+        const float turnSpeed = 3f;
+        if (call == "steered")
+            unit.MoveByDirection(direction, 4f, turnSpeed);
+        else
+        {
+            unit.moveControl.turnSpeed = turnSpeed;
+            unit.SetFaceTarget(unit.position + direction, smooth: true);
+        }
     }
 
     private void Run(float seconds)

@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Tavra.Client.Foundation.Singletons;
 using Tavra.Client.Host.Bundles;
 using Tavra.Engine.Rendering;
@@ -7,7 +8,8 @@ namespace Tavra.Client.Host.Images;
 /// <summary>Delivers images by web address, file address or bundle name, loading each once and counting its users.</summary>
 public sealed partial class TextureManager : Singleton<TextureManager>
 {
-    private readonly List<TextureLoadInfo> loadTextureInfos = [];
+    // The requests that wait for each address, in the order they were made; an address that none waits for has no list.
+    private readonly Dictionary<string, List<TextureLoadInfo>> loadTextureInfos = [];
     private readonly Dictionary<string, TextureCache> textureCaches = [];
     private readonly List<string> alwayCaches = [];
 
@@ -29,7 +31,7 @@ public sealed partial class TextureManager : Singleton<TextureManager>
             request.OnResLoaded(cache.mainTexture, cache.mainSprite);
             return request;
         }
-        loadTextureInfos.Add(request);
+        Wait(request);
         if (cache is null)
             BeginLoad(strURL);
         return request;
@@ -49,11 +51,20 @@ public sealed partial class TextureManager : Singleton<TextureManager>
     public bool IsAlwaysCacheTexture(string url) =>
         alwayCaches.Exists(pattern => pattern.Length > 0 && url.Contains(pattern));
 
-    /// <summary>Whether anyone still waits for the address.</summary>
-    public bool NeedDownload(string url) =>
-        loadTextureInfos.Exists(request => request.url == url && request._OnLoaded is not null);
+    /// <summary>Whether a request for the address still waits. A preload, which has no callback, waits too.</summary>
+    public bool NeedDownload(string url) => loadTextureInfos.ContainsKey(url);
 
-    public void RemoveTextureInfo(TextureLoadInfo info) => loadTextureInfos.Remove(info);
+    /// <summary>The request is given up; an address that no request waits for any more leaves the download queue.</summary>
+    public void RemoveTextureInfo(TextureLoadInfo info)
+    {
+        if (!loadTextureInfos.TryGetValue(info.url, out var waiting) || !waiting.Remove(info) || waiting.Count > 0)
+            return;
+        loadTextureInfos.Remove(info.url);
+        DropQueuedDownload(info.url);
+    }
+
+    private void Wait(TextureLoadInfo request) =>
+        (CollectionsMarshal.GetValueRefOrAddDefault(loadTextureInfos, request.url, out _) ??= []).Add(request);
 
     /// <summary>Forgets the images without references. The engine frees each once nothing shows it.</summary>
     public void ReleaseUnUsedTextures()
@@ -100,12 +111,17 @@ public sealed partial class TextureManager : Singleton<TextureManager>
     /// <summary>Answers all who wait for the address. Unless its image was cached, the next request loads it anew.</summary>
     private void OnTextureOrSpriteComplete(string url, Texture? texture, Sprite? sprite)
     {
-        if (!HasTextureLoaded(url))
-            textureCaches.Remove(url);
+        ForgetUnfinished(url);
         // Taken out first: the callbacks may dispose requests and make new ones.
-        var answered = loadTextureInfos.FindAll(request => request.url == url);
-        loadTextureInfos.RemoveAll(request => request.url == url);
+        if (!loadTextureInfos.Remove(url, out var answered))
+            return;
         foreach (var request in answered)
             request.OnResLoaded(texture, sprite);
+    }
+
+    private void ForgetUnfinished(string url)
+    {
+        if (!HasTextureLoaded(url))
+            textureCaches.Remove(url);
     }
 }

@@ -24,20 +24,26 @@ public partial class MoveControl
     /// <summary>Whether a turn is under way.</summary>
     public bool hasSmoothTargetDirection { get; private set; }
 
-    /// <summary>Setting it starts a turn; zero gives up any turn and keeps the unit as it faces.</summary>
+    /// <summary>
+    /// Setting it starts a turn to its ground part. A direction without one, straight up or down or too short to
+    /// point anywhere, gives up any turn and keeps the unit as it faces.
+    /// </summary>
     public Vector3 targetDirection
     {
         get => mTargetDirection;
         set
         {
-            // No way to turn to, and a pending turn would make the unit's forward read zero until the next step.
-            if (value.Normalized() == Vector3.Zero)
+            // A unit turns only about the vertical. Toward a rotation that looks up or down the turn would crawl, or
+            // never end, and forward, which reads this while the unit turns, would aim a skill into the sky. A ground
+            // part too short to normalise (1e-5) is rounding, not a way to face.
+            var ground = (value with { Y = 0f }).Normalized();
+            if (ground == Vector3.Zero)
             {
                 ForceUpdateDir();
                 return;
             }
-            mTargetDirection = value;
-            mTargetRotation = Rotations.Look(value);
+            mTargetDirection = ground;
+            mTargetRotation = Rotations.Look(ground);
             mTargetYaw = mTargetRotation.ToEuler().Y;
             hasSmoothTargetDirection = true;
         }

@@ -106,6 +106,96 @@ public sealed class TextureManagerTests : LoadingTest
         Assert.Equal(["texture , sprite 3"], answers);
     }
 
+    [Fact]
+    public void Preloads_that_wait_for_a_slot_are_fetched_in_turn()
+    {
+        using var server = Held(out var gate, out var urls, count: 6);
+        Array.ForEach(urls, Preload);
+        StepUntil(() => server.Requests.Count == 3);
+
+        gate.SetResult();
+        StepUntil(() => !urls.Any(Textures.NeedDownload));
+        Assert.Equal(6, server.Requests.Count);
+        Assert.All(urls, url => Assert.True(Textures.HasTextureLoaded(url), url));
+    }
+
+    [Theory]
+    [InlineData("preload, drop it", false)]
+    [InlineData("ask, drop it", false)]
+    [InlineData("preload, ask, drop it", true)] // the preload still wants it
+    [InlineData("ask, preload, drop it", true)]
+    [InlineData("preload, drop it, preload", true)] // wanted again after it was given up
+    public void A_waiting_address_is_fetched_while_a_request_for_it_lives(string requests, bool fetched)
+    {
+        using var server = Held(out var gate, out var urls, count: 5);
+        Array.ForEach(urls[..3], Preload);
+        TextureLoadInfo? last = null;
+        foreach (var step in requests.Split(", "))
+        {
+            if (step == "drop it")
+                last!.Dispose();
+            else
+                last = step == "ask" ? Request(urls[3]) : Textures.LoadTexture(urls[3], null);
+        }
+        // Given up, it leaves the queue at once, and a later request loads it anew.
+        Assert.Equal(fetched, Textures.GetTextureCache(urls[3]) is not null);
+
+        Request(urls[4]);
+        StepUntil(() => server.Requests.Count == 3);
+        gate.SetResult();
+        StepUntil(() => !urls.Any(Textures.NeedDownload));
+        Assert.Equal((fetched, fetched), (server.Requests.Contains("/3.png"), Textures.HasTextureLoaded(urls[3])));
+    }
+
+    [Fact]
+    public void An_address_asked_for_by_an_answer_waits_behind_those_that_waited_before()
+    {
+        using var server = Held(out var gate, out var urls, count: 5, "/0.png");
+        Textures.LoadTexture(urls[0], (_, _) => Request(urls[4]));
+        Array.ForEach(urls[1..3], Preload);
+        Request(urls[3]);
+
+        StepUntil(() => server.Requests.Count == 4);
+        Assert.Equal(["/0.png", "/1.png", "/2.png", "/3.png"], server.Requests.Order());
+        gate.SetResult();
+        StepUntil(() => answers.Count == 2);
+    }
+
+    [Fact]
+    public void An_address_released_while_it_waits_and_asked_for_again_is_fetched_once()
+    {
+        using var server = Held(out var gate, out var urls, count: 4, "/0.png", "/1.png");
+        Array.ForEach(urls[..3], Preload);
+        Request(urls[3]);
+        Textures.ReleaseUnUsedTextures();
+        Request(urls[3]);
+
+        // Both free slots open while the first download of the address is held.
+        StepUntil(() => Textures.HasTextureLoaded(urls[0]) && Textures.HasTextureLoaded(urls[1]));
+        gate.SetResult();
+        StepUntil(() => answers.Count == 2);
+        Assert.Single(server.Requests, "/3.png");
+    }
+
+    [Theory]
+    [InlineData("http")]
+    [InlineData("file")] // takes no slot, but is fetched once all the same
+    public void An_address_released_while_it_is_fetched_and_asked_for_again_waits_for_that_answer(string scheme)
+    {
+        using var server = Held(out var gate, out var urls, count: 1);
+        var url = scheme == "http" ? urls[0] : "file://" + Temp.Write("a.png", Png);
+        var delivered = new List<Sprite?>();
+        Textures.LoadTexture(url, (_, sprite) => delivered.Add(sprite));
+        Textures.ReleaseUnUsedTextures();
+        Textures.LoadTexture(url, (_, sprite) => delivered.Add(sprite));
+
+        gate.SetResult();
+        StepUntil(() => delivered.Count == 2);
+        Step(10);
+        // A second fetch would hold the entry to a copy of the picture that nobody was given.
+        Assert.All(delivered, sprite => Assert.Same(Textures.GetTextureCache(url)!.mainSprite, sprite));
+    }
+
     [Theory]
     [InlineData("missing", "texture , sprite ")]
     [InlineData("stalled", "texture , sprite ")]
@@ -129,6 +219,26 @@ public sealed class TextureManagerTests : LoadingTest
         Assert.Equal([answer, "texture , sprite 3"], answers);
         Assert.Equal(1, Textures.GetTextureCache(failed.url)!.referenceCount);
     }
+
+    /// <summary>Pictures at the addresses, each answered only once the gate opens, but for the passing ones.</summary>
+    private static TestServices Held(
+        out TaskCompletionSource gate,
+        out string[] urls,
+        int count,
+        params string[] passing
+    )
+    {
+        var server = new TestServices();
+        var opened = gate = new TaskCompletionSource();
+        server.Intercept = (http, next) =>
+            passing.Contains(http.Request.Path.Value) ? next(http) : opened.Task.ContinueWith(_ => next(http)).Unwrap();
+        urls = [.. Enumerable.Range(0, count).Select(i => $"{server.HttpUrl}/{i}.png")];
+        for (var i = 0; i < count; i++)
+            server.Put($"{i}.png", Png);
+        return server;
+    }
+
+    private static void Preload(string url) => Textures.LoadTexture(url, null);
 
     private TextureLoadInfo Request(string url) =>
         Textures.LoadTexture(
