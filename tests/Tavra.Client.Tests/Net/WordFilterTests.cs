@@ -1,5 +1,6 @@
 using System.Text.RegularExpressions;
 using CsCheck;
+using Tavra.Client.Foundation.Logging;
 using Tavra.Client.Host.Scripting;
 using Tavra.Client.Launcher.Configuration;
 using Tavra.Engine.Platform;
@@ -93,6 +94,7 @@ public sealed class WordFilterTests : ServedTest
     {
         // Three that backtrack for years over a run of x, one that only the backtracking engine takes, and a plain one.
         Update("ab", "(x+x+)+y\n(x|xx)+z\n(x*)*w\n^(?=x)(x|xx)+\\1y$\nbad");
+        BaseLogger.currentLogLevels = LogLevel.ERROR | LogLevel.EXCEPTION; // all that a player's run keeps
         var run = new string('x', 5000);
 
         Assert.Equal(run + " * *", Filter(run + " ab bad"));

@@ -34,7 +34,8 @@ internal sealed class ExpressionList(IEnumerable<string> lines)
             }
             catch (RegexMatchTimeoutException) { }
         }
-        GLogger.Warning("The filter expression {0} took too long and was cut short", expression);
+        // An error, as a player's run keeps no warnings: a word may have gone unmasked.
+        GLogger.Error("The filter expression {0} took too long and was cut short", expression);
         return text;
     }
 
