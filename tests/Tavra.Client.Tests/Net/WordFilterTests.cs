@@ -1,6 +1,7 @@
 using System.Text.RegularExpressions;
 using CsCheck;
 using Tavra.Client.Foundation.Logging;
+using Tavra.Client.Foundation.Tasks;
 using Tavra.Client.Host.Scripting;
 using Tavra.Client.Launcher.Configuration;
 using Tavra.Engine.Platform;
@@ -11,6 +12,8 @@ namespace Tavra.Client.Tests.Net;
 
 public sealed class WordFilterTests : ServedTest
 {
+    private readonly ManualResetEventSlim workerFree = new();
+
     [Fact]
     public void Masks_words_and_then_expressions()
     {
@@ -32,12 +35,14 @@ public sealed class WordFilterTests : ServedTest
     }
 
     [Fact]
-    public void Reads_a_cached_list_that_openssl_enciphered_and_fetches_nothing_without_an_address()
+    public void A_first_filter_waits_for_a_cached_list_that_openssl_enciphered_and_none_is_fetched_without_an_address()
     {
         // printf 'ab\r\n坏蛋\rxy\n' | openssl enc -aes-128-cbc, key and IV being the halves of the phrase's MD5 in hex.
         AtomicFile.Replace(Cached("tcmisc.data"), Convert.FromBase64String("GsXSmrXpBNdROccYQcUt9w=="));
         ApplicationConfig.appConfig = new() { ["WordFilterSecretKey"] = "Phrase0ForTests" };
+        Assert.Equal("ab", Filter("ab")); // before the update check there is no file to wait for
 
+        OccupyWorker();
         CheckWorldFilterUpdate();
 
         Assert.Equal("*,*,*", Filter("ab,坏蛋,xy"));
@@ -59,6 +64,23 @@ public sealed class WordFilterTests : ServedTest
         Assert.Equal(2, Server.Requests.Count(request => request == "/trmisc.dat?game=okvd&plat=android_tw"));
     }
 
+    [Fact]
+    public void The_old_lists_serve_until_the_newest_are_parsed()
+    {
+        const string Message = "ab cd ef x y z";
+        Update("ab", "x+");
+        OccupyWorker();
+
+        Download("cd", "y+");
+        Download("ef", "z+");
+        Assert.Equal("* cd ef * y z", Filter(Message));
+
+        workerFree.Set();
+        StepUntil(() => Filter(Message) == "ab cd * x y *");
+        InitWorldFilter();
+        Assert.Equal("ab cd * x y *", Filter(Message));
+    }
+
     [Theory]
     [InlineData(200, "<html>sixteen b.")]
     [InlineData(200, "")]
@@ -78,15 +100,44 @@ public sealed class WordFilterTests : ServedTest
     [Fact]
     public void A_damaged_cached_list_is_deleted_and_fetched_again()
     {
-        Update("ab");
-        File.WriteAllText(Cached("tcmisc.data"), "damaged");
+        AtomicFile.Replace(Cached("tcmisc.data"), "damaged"u8);
+        SaveETage("\"tag\"", TYPE_PB);
+        Server.Intercept = (http, _) => Faults.Answer(http, 500);
 
-        InitWorldFilterAsync();
+        Download("ab");
         StepUntil(() => !File.Exists(Cached("tcmisc.data")));
         Assert.Equal(("ab", "", 1), (Filter("ab"), GetLastETage(TYPE_PB), TimesLogged("解析屏蔽词文件异常")));
 
+        Server.Intercept = null;
         Update("ab");
         Assert.Equal("*", Filter("ab"));
+    }
+
+    [Fact]
+    public void A_list_that_arrives_while_the_cached_one_fails_to_parse_is_kept()
+    {
+        AtomicFile.Replace(Cached("tcmisc.data"), "damaged"u8);
+        Serve("ab");
+        using var failed = new ManualResetEventSlim();
+        BaseLogger.RegisterLogMsgCallBack(
+            (line, _) =>
+            {
+                // Holds the worker's parse between its failure and its verdict.
+                if (line.Contains("解析屏蔽词文件异常") && !Application.IsMainThread)
+                {
+                    failed.Set();
+                    workerFree.Wait();
+                }
+            }
+        );
+
+        CheckWorldFilterUpdate();
+        Assert.True(failed.Wait(TimeSpan.FromSeconds(60)));
+        StepThroughRetries(() => TimesLogged("屏蔽词有更新") == 1);
+        workerFree.Set();
+
+        Assert.Equal("*", Filter("ab"));
+        Assert.True(File.Exists(Cached("tcmisc.data")));
     }
 
     [Fact]
@@ -161,14 +212,35 @@ public sealed class WordFilterTests : ServedTest
         Assert.Equal([shown], results);
     }
 
+    public override void Dispose()
+    {
+        workerFree.Set();
+        base.Dispose();
+    }
+
+    /// <summary>Fetches the lists, and waits for them to be parsed as a script can.</summary>
     private void Update(string words, string expressions = "")
     {
-        File.WriteAllText(Path.Combine(Server.SourceFolder, "words.txt"), words);
-        File.WriteAllText(Path.Combine(Server.SourceFolder, "expressions.txt"), expressions);
+        Download(words, expressions);
+        InitWorldFilter();
+    }
+
+    private void Download(string words, string expressions = "")
+    {
+        Serve(words, expressions);
         var expected = Outcomes() + 2;
         CheckWorldFilterUpdate();
         StepThroughRetries(() => Outcomes() == expected);
 
         int Outcomes() => TimesLogged("本地") + TimesLogged("下载失败");
     }
+
+    private void Serve(string words, string expressions = "")
+    {
+        File.WriteAllText(Path.Combine(Server.SourceFolder, "words.txt"), words);
+        File.WriteAllText(Path.Combine(Server.SourceFolder, "expressions.txt"), expressions);
+    }
+
+    /// <summary>Takes the dispatcher's one worker until <see cref="workerFree"/> is set, so that jobs wait.</summary>
+    private void OccupyWorker() => LoomMgr.RunAsync(workerFree.Wait);
 }

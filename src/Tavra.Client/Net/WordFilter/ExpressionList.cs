@@ -15,6 +15,10 @@ internal sealed class ExpressionList(IEnumerable<string> lines)
 
     private readonly Regex[] expressions = [.. lines.Select(Compile).OfType<Regex>()];
 
+    // The runtime compiles the engine's code for a match at the first match in the process, some ten milliseconds. This
+    // spends them where the first list is made, on a worker in the ordinary course, and not on the first message.
+    static ExpressionList() => new Regex("x", RegexOptions.NonBacktracking).Replace("x", "");
+
     public string Replace(string text, string replacement)
     {
         foreach (var expression in expressions)
