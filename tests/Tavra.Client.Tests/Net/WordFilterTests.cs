@@ -12,8 +12,6 @@ namespace Tavra.Client.Tests.Net;
 
 public sealed class WordFilterTests : ServedTest
 {
-    private readonly ManualResetEventSlim workerFree = new();
-
     [Fact]
     public void Masks_words_and_then_expressions()
     {
@@ -34,12 +32,17 @@ public sealed class WordFilterTests : ServedTest
         Assert.Equal("ab", Filter("ab"));
     }
 
+    // printf 'ab\r\n坏蛋\rxy\n' | openssl enc -aes-128-cbc, key and IV being the halves of the phrase's MD5 in hex.
+    private const string OpensslWords = "GsXSmrXpBNdROccYQcUt9w==";
+    private const string Phrase = "Phrase0ForTests";
+
+    private readonly ManualResetEventSlim workerFree = new();
+
     [Fact]
-    public void A_first_filter_waits_for_a_cached_list_that_openssl_enciphered_and_none_is_fetched_without_an_address()
+    public void A_first_filter_parses_a_cached_list_that_openssl_enciphered_and_none_is_fetched_without_an_address()
     {
-        // printf 'ab\r\n坏蛋\rxy\n' | openssl enc -aes-128-cbc, key and IV being the halves of the phrase's MD5 in hex.
-        AtomicFile.Replace(Cached("tcmisc.data"), Convert.FromBase64String("GsXSmrXpBNdROccYQcUt9w=="));
-        ApplicationConfig.appConfig = new() { ["WordFilterSecretKey"] = "Phrase0ForTests" };
+        AtomicFile.Replace(Cached("tcmisc.data"), Convert.FromBase64String(OpensslWords));
+        ApplicationConfig.appConfig = new() { ["WordFilterSecretKey"] = Phrase };
         Assert.Equal("ab", Filter("ab")); // before the update check there is no file to wait for
 
         OccupyWorker();
@@ -47,6 +50,23 @@ public sealed class WordFilterTests : ServedTest
 
         Assert.Equal("*,*,*", Filter("ab,坏蛋,xy"));
         Assert.Equal(0, TimesLogged("begin download"));
+    }
+
+    [Fact]
+    public void A_first_filter_waits_for_the_list_that_a_worker_is_parsing()
+    {
+        AtomicFile.Replace(Cached("tcmisc.data"), Convert.FromBase64String(OpensslWords));
+        using var deciphering = new ManualResetEventSlim();
+        ApplicationConfig.appConfig = new(new HoldsWorkers(deciphering, workerFree))
+        {
+            ["WordFilterSecretKey"] = Phrase,
+        };
+        CheckWorldFilterUpdate();
+        Assert.True(deciphering.Wait(TimeSpan.FromSeconds(60)));
+
+        // The filter blocks this thread, so another lets the worker go on, by then as a rule with the filter waiting.
+        _ = Task.Delay(200).ContinueWith(_ => workerFree.Set(), TaskScheduler.Default);
+        Assert.Equal("*,*,*", Filter("ab,坏蛋,xy"));
     }
 
     [Fact]
@@ -243,4 +263,21 @@ public sealed class WordFilterTests : ServedTest
 
     /// <summary>Takes the dispatcher's one worker until <see cref="workerFree"/> is set, so that jobs wait.</summary>
     private void OccupyWorker() => LoomMgr.RunAsync(workerFree.Wait);
+
+    /// <summary>Keys of a configuration that holds a worker looking one up, as a parse does the pass phrase.</summary>
+    private sealed class HoldsWorkers(ManualResetEventSlim reached, ManualResetEventSlim release)
+        : IEqualityComparer<string>
+    {
+        public bool Equals(string? x, string? y) => x == y;
+
+        public int GetHashCode(string key)
+        {
+            if (!Application.IsMainThread)
+            {
+                reached.Set();
+                release.Wait();
+            }
+            return key.GetHashCode();
+        }
+    }
 }
