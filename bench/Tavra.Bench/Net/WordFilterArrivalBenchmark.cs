@@ -35,15 +35,18 @@ internal sealed class WordFilterArrivalBenchmark : IBenchmark
         // The list that serves when the first new one arrives. The first filter may wait for it, and does not count.
         Arrive(engine, 0);
 
-        // Noise only ever adds time, so the figure is that of the best round. The collections that the parse causes
-        // stop every thread, in or out of the filter; the detail gives the longest.
+        // The collections that the parse causes stop every thread, and a round's figure is long when one of them falls
+        // inside a filtering and short when none does. That is the parse's own doing, not noise, so the figure is the
+        // middle round, and not the best.
         var rounds = Enumerable.Range(1, Rounds).Select(round => Arrive(engine, round)).ToList();
+        var slowest = rounds.Select(round => round.Slowest * 1000).Order().ToList();
         yield return Row.AtMost(
             "the slowest filter on the main thread while 300 new expressions arrive and are made ready",
             16,
-            rounds.Min(round => round.Slowest) * 1000,
+            slowest[Rounds / 2],
             " ms",
-            $"in use {rounds.Max(round => round.Ready) * 1000:0} ms after the update check at the latest; "
+            $"the middle of {Rounds} rounds, which gave {slowest[0]:0.#} to {slowest[^1]:0.#} ms; "
+                + $"in use {rounds.Max(round => round.Ready) * 1000:0} ms after the update check at the latest; "
                 + $"collections paused every thread for up to {rounds.Max(round => round.LongestPause) * 1000:0} ms"
         );
     }
