@@ -64,7 +64,7 @@ public sealed class WordFilterTests : ServedTest
         CheckWorldFilterUpdate();
         Assert.True(deciphering.Wait(TimeSpan.FromSeconds(60)));
 
-        // The filter blocks this thread, so another lets the worker go on, by then as a rule with the filter waiting.
+        // The filter is to block this thread until the worker is done, so another thread lets the worker go on.
         _ = Task.Delay(200).ContinueWith(_ => workerFree.Set(), TaskScheduler.Default);
         Assert.Equal("*,*,*", Filter("ab,坏蛋,xy"));
     }
@@ -264,7 +264,7 @@ public sealed class WordFilterTests : ServedTest
     /// <summary>Takes the dispatcher's one worker until <see cref="workerFree"/> is set, so that jobs wait.</summary>
     private void OccupyWorker() => LoomMgr.RunAsync(workerFree.Wait);
 
-    /// <summary>Keys of a configuration that holds a worker looking one up, as a parse does the pass phrase.</summary>
+    /// <summary>Compares the keys of a configuration, and holds a worker that looks one up, as a parse does.</summary>
     private sealed class HoldsWorkers(ManualResetEventSlim reached, ManualResetEventSlim release)
         : IEqualityComparer<string>
     {
