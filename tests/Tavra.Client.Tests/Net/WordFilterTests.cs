@@ -1,5 +1,7 @@
 using System.Text.RegularExpressions;
 using CsCheck;
+using Tavra.Client.Foundation.Logging;
+using Tavra.Client.Foundation.Tasks;
 using Tavra.Client.Host.Scripting;
 using Tavra.Client.Launcher.Configuration;
 using Tavra.Engine.Platform;
@@ -30,17 +32,41 @@ public sealed class WordFilterTests : ServedTest
         Assert.Equal("ab", Filter("ab"));
     }
 
-    [Fact]
-    public void Reads_a_cached_list_that_openssl_enciphered_and_fetches_nothing_without_an_address()
-    {
-        // printf 'ab\r\n坏蛋\rxy\n' | openssl enc -aes-128-cbc, key and IV being the halves of the phrase's MD5 in hex.
-        AtomicFile.Replace(Cached("tcmisc.data"), Convert.FromBase64String("GsXSmrXpBNdROccYQcUt9w=="));
-        ApplicationConfig.appConfig = new() { ["WordFilterSecretKey"] = "Phrase0ForTests" };
+    // printf 'ab\r\n坏蛋\rxy\n' | openssl enc -aes-128-cbc, key and IV being the halves of the phrase's MD5 in hex.
+    private const string OpensslWords = "GsXSmrXpBNdROccYQcUt9w==";
+    private const string Phrase = "Phrase0ForTests";
 
+    private readonly ManualResetEventSlim workerFree = new();
+
+    [Fact]
+    public void A_first_filter_parses_a_cached_list_that_openssl_enciphered_and_none_is_fetched_without_an_address()
+    {
+        AtomicFile.Replace(Cached("tcmisc.data"), Convert.FromBase64String(OpensslWords));
+        ApplicationConfig.appConfig = new() { ["WordFilterSecretKey"] = Phrase };
+        Assert.Equal("ab", Filter("ab")); // before the update check there is no file to wait for
+
+        OccupyWorker();
         CheckWorldFilterUpdate();
 
         Assert.Equal("*,*,*", Filter("ab,坏蛋,xy"));
         Assert.Equal(0, TimesLogged("begin download"));
+    }
+
+    [Fact]
+    public void A_first_filter_waits_for_the_list_that_a_worker_is_parsing()
+    {
+        AtomicFile.Replace(Cached("tcmisc.data"), Convert.FromBase64String(OpensslWords));
+        using var deciphering = new ManualResetEventSlim();
+        ApplicationConfig.appConfig = new(new HoldsWorkers(deciphering, workerFree))
+        {
+            ["WordFilterSecretKey"] = Phrase,
+        };
+        CheckWorldFilterUpdate();
+        Assert.True(deciphering.Wait(TimeSpan.FromSeconds(60)));
+
+        // The filter is to block this thread until the worker is done, so another thread lets the worker go on.
+        _ = Task.Delay(200).ContinueWith(_ => workerFree.Set(), TaskScheduler.Default);
+        Assert.Equal("*,*,*", Filter("ab,坏蛋,xy"));
     }
 
     [Fact]
@@ -56,6 +82,23 @@ public sealed class WordFilterTests : ServedTest
         Assert.Equal("ab * *", Filter("ab cd xx"));
         Assert.All(kept, file => Assert.Equal(DateTime.UnixEpoch, File.GetLastWriteTimeUtc(file)));
         Assert.Equal(2, Server.Requests.Count(request => request == "/trmisc.dat?game=okvd&plat=android_tw"));
+    }
+
+    [Fact]
+    public void The_old_lists_serve_until_the_newest_are_parsed()
+    {
+        const string Message = "ab cd ef x y z";
+        Update("ab", "x+");
+        OccupyWorker();
+
+        Download("cd", "y+");
+        Download("ef", "z+");
+        Assert.Equal("* cd ef * y z", Filter(Message));
+
+        workerFree.Set();
+        StepUntil(() => Filter(Message) == "ab cd * x y *");
+        InitWorldFilter();
+        Assert.Equal("ab cd * x y *", Filter(Message));
     }
 
     [Theory]
@@ -77,15 +120,44 @@ public sealed class WordFilterTests : ServedTest
     [Fact]
     public void A_damaged_cached_list_is_deleted_and_fetched_again()
     {
-        Update("ab");
-        File.WriteAllText(Cached("tcmisc.data"), "damaged");
+        AtomicFile.Replace(Cached("tcmisc.data"), "damaged"u8);
+        SaveETage("\"tag\"", TYPE_PB);
+        Server.Intercept = (http, _) => Faults.Answer(http, 500);
 
-        InitWorldFilterAsync();
+        Download("ab");
         StepUntil(() => !File.Exists(Cached("tcmisc.data")));
         Assert.Equal(("ab", "", 1), (Filter("ab"), GetLastETage(TYPE_PB), TimesLogged("解析屏蔽词文件异常")));
 
+        Server.Intercept = null;
         Update("ab");
         Assert.Equal("*", Filter("ab"));
+    }
+
+    [Fact]
+    public void A_list_that_arrives_while_the_cached_one_fails_to_parse_is_kept()
+    {
+        AtomicFile.Replace(Cached("tcmisc.data"), "damaged"u8);
+        Serve("ab");
+        using var failed = new ManualResetEventSlim();
+        BaseLogger.RegisterLogMsgCallBack(
+            (line, _) =>
+            {
+                // Holds the worker's parse between its failure and its verdict.
+                if (line.Contains("解析屏蔽词文件异常") && !Application.IsMainThread)
+                {
+                    failed.Set();
+                    workerFree.Wait();
+                }
+            }
+        );
+
+        CheckWorldFilterUpdate();
+        Assert.True(failed.Wait(TimeSpan.FromSeconds(60)));
+        StepThroughRetries(() => TimesLogged("屏蔽词有更新") == 1);
+        workerFree.Set();
+
+        Assert.Equal("*", Filter("ab"));
+        Assert.True(File.Exists(Cached("tcmisc.data")));
     }
 
     [Fact]
@@ -93,6 +165,7 @@ public sealed class WordFilterTests : ServedTest
     {
         // Three that backtrack for years over a run of x, one that only the backtracking engine takes, and a plain one.
         Update("ab", "(x+x+)+y\n(x|xx)+z\n(x*)*w\n^(?=x)(x|xx)+\\1y$\nbad");
+        BaseLogger.currentLogLevels = LogLevel.ERROR | LogLevel.EXCEPTION; // all that a player's run keeps
         var run = new string('x', 5000);
 
         Assert.Equal(run + " * *", Filter(run + " ab bad"));
@@ -159,14 +232,52 @@ public sealed class WordFilterTests : ServedTest
         Assert.Equal([shown], results);
     }
 
+    public override void Dispose()
+    {
+        workerFree.Set();
+        base.Dispose();
+    }
+
+    /// <summary>Fetches the lists, and waits for them to be parsed as a script can.</summary>
     private void Update(string words, string expressions = "")
     {
-        File.WriteAllText(Path.Combine(Server.SourceFolder, "words.txt"), words);
-        File.WriteAllText(Path.Combine(Server.SourceFolder, "expressions.txt"), expressions);
+        Download(words, expressions);
+        InitWorldFilter();
+    }
+
+    private void Download(string words, string expressions = "")
+    {
+        Serve(words, expressions);
         var expected = Outcomes() + 2;
         CheckWorldFilterUpdate();
         StepThroughRetries(() => Outcomes() == expected);
 
         int Outcomes() => TimesLogged("本地") + TimesLogged("下载失败");
+    }
+
+    private void Serve(string words, string expressions = "")
+    {
+        File.WriteAllText(Path.Combine(Server.SourceFolder, "words.txt"), words);
+        File.WriteAllText(Path.Combine(Server.SourceFolder, "expressions.txt"), expressions);
+    }
+
+    /// <summary>Takes the dispatcher's one worker until <see cref="workerFree"/> is set, so that jobs wait.</summary>
+    private void OccupyWorker() => LoomMgr.RunAsync(workerFree.Wait);
+
+    /// <summary>Compares the keys of a configuration, and holds a worker that looks one up, as a parse does.</summary>
+    private sealed class HoldsWorkers(ManualResetEventSlim reached, ManualResetEventSlim release)
+        : IEqualityComparer<string>
+    {
+        public bool Equals(string? x, string? y) => x == y;
+
+        public int GetHashCode(string key)
+        {
+            if (!Application.IsMainThread)
+            {
+                reached.Set();
+                release.Wait();
+            }
+            return key.GetHashCode();
+        }
     }
 }

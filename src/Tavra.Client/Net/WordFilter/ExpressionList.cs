@@ -15,6 +15,10 @@ internal sealed class ExpressionList(IEnumerable<string> lines)
 
     private readonly Regex[] expressions = [.. lines.Select(Compile).OfType<Regex>()];
 
+    // The runtime compiles the engine's code for a match at the first match in the process, some ten milliseconds. This
+    // spends them where the first list is made, on a worker in the ordinary course, and not on the first message.
+    static ExpressionList() => new Regex("x", RegexOptions.NonBacktracking).Replace("x", "");
+
     public string Replace(string text, string replacement)
     {
         foreach (var expression in expressions)
@@ -34,7 +38,8 @@ internal sealed class ExpressionList(IEnumerable<string> lines)
             }
             catch (RegexMatchTimeoutException) { }
         }
-        GLogger.Warning("The filter expression {0} took too long and was cut short", expression);
+        // An error, as a player's run keeps no warnings: a word may have gone unmasked.
+        GLogger.Error("The filter expression {0} took too long and was cut short", expression);
         return text;
     }
 

@@ -51,11 +51,11 @@ public static class SDKWorldFilter
         set;
     }
 
-    /// <summary>Asks for both lists in the background, and replaces those that have changed.</summary>
+    /// <summary>Parses the cached lists on a worker, and asks for both to replace those that have changed.</summary>
     public static void CheckWorldFilterUpdate()
     {
-        GLogger.Info(Words.FilePath = ApplicationConfig.cacheRootPath + "/tcmisc.data");
-        GLogger.Info(Expressions.FilePath = ApplicationConfig.cacheRootPath + "/trmisc.data");
+        UseCache(Words, "/tcmisc.data");
+        UseCache(Expressions, "/trmisc.data");
         Words.CheckUpdate(PB_URL, TYPE_PB);
         Expressions.CheckUpdate(ZZ_URL, TYPE_ZZ);
     }
@@ -72,7 +72,7 @@ public static class SDKWorldFilter
     public static void SaveETage(string? etage, int type) =>
         AtomicFile.Replace(TagPath(type), Encoding.UTF8.GetBytes(etage ?? ""));
 
-    /// <summary>Parses each list that has not been parsed since it last changed.</summary>
+    /// <summary>Parses each list not parsed since it last changed, and waits for a parse under way.</summary>
     public static void InitWorldFilter()
     {
         Words.Init();
@@ -87,16 +87,24 @@ public static class SDKWorldFilter
         return Words.Parsed is not null && Expressions.Parsed is not null;
     }
 
+    /// <summary>Masks listed words, then each expression's matches. Waits for a list only if none was ready.</summary>
     [return: NotNullIfNotNull(nameof(msg))]
     public static string? Filter(string? msg)
     {
         if (!Enabled || msg is null)
             return msg;
-        InitWorldFilter();
         // Nil would be nothing to the trie but an error to the expressions.
         var replacement = ReplaceChar ?? "";
-        var masked = Words.Parsed?.Mask(msg, replacement) ?? msg;
-        return Expressions.Parsed?.Replace(masked, replacement) ?? masked;
+        var masked = Words.Ready?.Mask(msg, replacement) ?? msg;
+        return Expressions.Ready?.Replace(masked, replacement) ?? masked;
+    }
+
+    private static void UseCache<T>(WordList<T> list, string name)
+        where T : class
+    {
+        var path = ApplicationConfig.cacheRootPath + name;
+        GLogger.Info(path);
+        list.UseFile(path);
     }
 
     private static HashWordNode BuildTrie(IEnumerable<string> words)

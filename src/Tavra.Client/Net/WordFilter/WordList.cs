@@ -1,13 +1,17 @@
 using System.Security.Cryptography;
 using Tavra.Client.Foundation.Crypto;
 using Tavra.Client.Foundation.Logging;
+using Tavra.Client.Foundation.Tasks;
 using Tavra.Client.Launcher.Files;
 using Tavra.Client.Net.Http;
 using Tavra.Engine.Platform;
 
 namespace Tavra.Client.Net.WordFilter;
 
-/// <summary>One of the filter's two lists: downloaded when it changed, cached enciphered, parsed when first needed.</summary>
+/// <summary>
+/// One of the filter's two lists: downloaded when it changed, cached enciphered, and parsed on a worker as soon as it
+/// is found in the cache or arrives, so that the filter need not wait for it.
+/// </summary>
 /// <param name="subject">What the download's log lines call the list.</param>
 /// <param name="parseError">Starts the log line for a list that cannot be read.</param>
 /// <param name="parse">Makes the list's structure from its lines.</param>
@@ -16,17 +20,43 @@ internal sealed class WordList<T>(string subject, string parseError, Func<IEnume
 {
     private const int NotModified = 304;
 
-    // Round the flag and the file, but not round the parsing: the filter must not wait for a worker's parse.
+    // Round the counts and the file, for no longer than a file operation: the main thread takes it.
     private readonly Lock gate = new();
-    private volatile bool inited;
+
+    // Held through a parse. One thread parses at a time, and each parse takes the newest file, so a parse that ends
+    // never holds an older list than the one that serves.
+    private readonly Lock parsing = new();
+
     private volatile T? parsed;
-    private int downloads;
+
+    // Each new path or body is a change; a parse notes the one that it read.
+    private int changes;
+    private int parsedChange;
 
     /// <summary>None until the first update check.</summary>
-    public string? FilePath { get; set; }
+    public string? FilePath { get; private set; }
 
     /// <summary>The last complete structure. It serves until the next one is complete.</summary>
     public T? Parsed => parsed;
+
+    /// <summary>
+    /// What to filter with: the last complete structure. Only while there has never been one does this wait for the
+    /// parse on its way, or parse, so that no message passes unfiltered.
+    /// </summary>
+    public T? Ready => parsed ?? FirstStructure();
+
+    /// <summary>Caches the list at this path, and parses a copy that is there on a worker. Main thread.</summary>
+    public void UseFile(string path)
+    {
+        lock (gate)
+        {
+            if (path == FilePath)
+                return;
+            (FilePath, changes) = (path, changes + 1);
+        }
+        if (File.Exists(path))
+            ParseOnAWorker();
+    }
 
     public void CheckUpdate(string url, int type)
     {
@@ -40,21 +70,41 @@ internal sealed class WordList<T>(string subject, string parseError, Func<IEnume
         );
     }
 
-    /// <summary>Parses the cached file, unless that was begun since it last changed. Any thread.</summary>
+    /// <summary>
+    /// Parses the cached file unless that was begun since it last changed, and waits for a parse under way. Any thread.
+    /// </summary>
     public void Init()
     {
-        if (inited)
-            return;
-        var version = 0;
+        lock (parsing)
+            ParseNewest();
+    }
+
+    private T? FirstStructure()
+    {
+        lock (parsing)
+        {
+            // The parse that this waited for may have made one; then the newest file can wait for its worker.
+            if (parsed is null)
+                ParseNewest();
+        }
+        return parsed;
+    }
+
+    private void ParseOnAWorker() => LoomMgr.RunAsync(Init);
+
+    /// <remarks>Holding <see cref="parsing"/>.</remarks>
+    private void ParseNewest()
+    {
+        var change = 0;
         T? structure = null;
         try
         {
             byte[]? cipher;
             lock (gate)
             {
-                if (inited)
+                if (parsedChange == changes)
                     return;
-                (inited, version) = (true, downloads);
+                change = parsedChange = changes;
                 cipher = File.Exists(FilePath) ? File.ReadAllBytes(FilePath) : null;
             }
             if (cipher is not null)
@@ -64,7 +114,7 @@ internal sealed class WordList<T>(string subject, string parseError, Func<IEnume
         {
             LogUnreadable(failure);
         }
-        Publish(structure, version);
+        Publish(structure, change);
     }
 
     private static string[] Decipher(byte[] cipher)
@@ -76,15 +126,13 @@ internal sealed class WordList<T>(string subject, string parseError, Func<IEnume
         return text.TrimStart('\uFEFF').Split(['\r', '\n'], StringSplitOptions.RemoveEmptyEntries);
     }
 
-    private void Publish(T? structure, int version)
+    private void Publish(T? structure, int change)
     {
         lock (gate)
         {
-            // After a download, neither what was parsed nor the verdict on it concerns the file that is there now.
-            if (version != downloads)
-                return;
             parsed = structure ?? parsed;
-            if (parsed is null && FilePath is not null)
+            // After a download, the verdict on the file that was parsed does not concern the one that is there now.
+            if (parsed is null && change == changes && FilePath is not null)
                 AppTools.DeleteFile(FilePath);
         }
     }
@@ -126,9 +174,9 @@ internal sealed class WordList<T>(string subject, string parseError, Func<IEnume
         lock (gate)
         {
             AtomicFile.Replace(FilePath!, body);
-            downloads++;
-            inited = false;
+            changes++;
         }
+        ParseOnAWorker();
     }
 
     private void LogUnreadable(Exception failure) =>
