@@ -28,7 +28,7 @@ public sealed partial class WebRequest
     {
         RefuseLongerThanExpected(new FileInfo(path).Length);
         var content = File.ReadAllBytes(path);
-        announcedLength = content.Length;
+        (announcedLength, IsFramed) = (content.Length, true);
         Volatile.Write(ref bytesReceived, content.Length);
         End(content, null);
     }
@@ -73,6 +73,8 @@ public sealed partial class WebRequest
     private void Remember(HttpResponseMessage response)
     {
         StatusCode = (int)response.StatusCode;
+        IsFramed =
+            response.Content.Headers.ContentLength is not null || response.Headers.TransferEncodingChunked == true;
         var headers = WebClients.HeadersOf(response);
         headers["STATUS"] = $"HTTP/{response.Version} {StatusCode} {response.ReasonPhrase}".TrimEnd();
         ResponseHeaders = headers;
