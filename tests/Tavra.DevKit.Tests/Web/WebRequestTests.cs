@@ -171,6 +171,22 @@ public sealed class WebRequestTests : EngineTest
         Assert.Single(connections);
     }
 
+    [Fact]
+    public void A_body_in_chunks_is_read_to_its_last_chunk_whatever_length_is_declared_beside()
+    {
+        server.Intercept = async (http, _) =>
+        {
+            http.Response.Headers.TransferEncoding = "chunked";
+            http.Response.ContentLength = 3;
+            // Framed by hand: a server that names its own transfer coding leaves the body to the application.
+            await http.Response.WriteAsync("5\r\nab|cd\r\n0\r\n\r\n");
+        };
+
+        var request = Finished(WebRequest.Get(server.HttpUrl));
+
+        Assert.Equal((null, "ab|cd", true), (request.Error, request.Text, request.IsFramed));
+    }
+
     private WebRequest Finished(WebRequest request)
     {
         StepUntil(() => request.IsDone);
