@@ -1,3 +1,4 @@
+using System.Text;
 using Microsoft.AspNetCore.Http;
 
 namespace Tavra.Testing;
@@ -16,12 +17,27 @@ public static class Faults
     /// <summary>Closes the connection in the middle of an answer.</summary>
     public static Task Cut(HttpContext http, int afterBytes = 10) => Begin(http, afterBytes);
 
-    /// <summary>Sends the start of a text with no length and no chunks, and ends it as if that were all.</summary>
-    public static Task CutUnannounced(HttpContext http, string text, int afterChars)
+    /// <summary>Closes the connection in the middle of an answer in chunks, before its last one.</summary>
+    public static async Task CutChunks(HttpContext http)
     {
+        await http.Response.StartAsync();
+        await http.Response.Body.WriteAsync(new byte[10]);
+        await http.Response.Body.FlushAsync();
+        http.Abort();
+    }
+
+    /// <summary>Sends a text as if that were all, showing its end as told.</summary>
+    public static async Task Send(HttpContext http, string text, Framing framing)
+    {
+        var body = Encoding.UTF8.GetBytes(text);
+        if (framing == Framing.Length)
+            http.Response.ContentLength = body.Length;
         // Any transfer coding but chunked leaves the close of the connection to end the body.
-        http.Response.Headers.TransferEncoding = "identity";
-        return http.Response.WriteAsync(text[..afterChars]);
+        if (framing == Framing.Close)
+            http.Response.Headers.TransferEncoding = "identity";
+        // The headers go first, so that a body without a length goes in chunks.
+        await http.Response.StartAsync();
+        await http.Response.Body.WriteAsync(body);
     }
 
     /// <summary>Sends bytes without end, announcing no length, until the client leaves.</summary>

@@ -28,7 +28,7 @@ public sealed partial class WebRequest
     {
         RefuseLongerThanExpected(new FileInfo(path).Length);
         var content = File.ReadAllBytes(path);
-        announcedLength = content.Length;
+        (announcedLength, IsFramed) = (content.Length, true);
         Volatile.Write(ref bytesReceived, content.Length);
         End(content, null);
     }
@@ -51,7 +51,7 @@ public sealed partial class WebRequest
             return;
         }
         await using var stream = await response.Content.ReadAsStreamAsync(abort.Token);
-        var content = await ReadBody(stream, response.Content.Headers.ContentLength);
+        var content = await ReadBody(stream, LengthOf(response));
         End(content, response.IsSuccessStatusCode ? null : $"{StatusCode} {response.ReasonPhrase}".TrimEnd());
     }
 
@@ -73,10 +73,16 @@ public sealed partial class WebRequest
     private void Remember(HttpResponseMessage response)
     {
         StatusCode = (int)response.StatusCode;
+        IsFramed =
+            response.Content.Headers.ContentLength is not null || response.Headers.TransferEncodingChunked == true;
         var headers = WebClients.HeadersOf(response);
         headers["STATUS"] = $"HTTP/{response.Version} {StatusCode} {response.ReasonPhrase}".TrimEnd();
         ResponseHeaders = headers;
     }
+
+    /// <summary>The length that the body was declared to have. Chunks override a length sent beside them.</summary>
+    private static long? LengthOf(HttpResponseMessage response) =>
+        response.Headers.TransferEncodingChunked == true ? null : response.Content.Headers.ContentLength;
 
     /// <summary>Reads straight into the array that the caller will get, so a truthful server costs almost no copying.</summary>
     /// <remarks>

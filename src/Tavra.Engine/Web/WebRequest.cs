@@ -63,6 +63,12 @@ public sealed partial class WebRequest : IPending, IDisposable
     /// <summary>Grows for as long as the request is getting anywhere.</summary>
     public long BytesTransferred => BytesSent + BytesReceived;
 
+    /// <summary>
+    /// Whether the response showed where it ends, by a declared length or in chunks, so that a cut would have failed
+    /// it. A file is read whole. A body that only the close of the connection ended may have been cut anywhere.
+    /// </summary>
+    public bool IsFramed { get; private set; }
+
     /// <summary>The share of the response received: exactly 0 until some of it arrives.</summary>
     public float Progress
     {

@@ -74,18 +74,23 @@ public sealed class ExtensionPackTests : ServedTest
         Assert.Equal("complete", RunPack());
     }
 
-    [Fact]
-    public void A_list_cut_short_without_a_length_is_fetched_again()
+    [Theory]
+    [InlineData(Framing.Length, 1, 1)] // without its last line break: the transfer vouches for the end
+    [InlineData(Framing.Chunks, 1, 1)]
+    [InlineData(Framing.Close, 0, 1)] // whole, as the packer writes it
+    [InlineData(Framing.Close, 30, 2)] // cut inside its last line: the next attempt gets it whole
+    public void A_list_is_taken_once_its_end_shows(Framing framing, int charsLeftOut, int timesFetched)
     {
         Publish(("a.ab", "1"), ("b.ab", "2"));
         var list = File.ReadAllText(Path.Combine(Server.ContentRoot, "ResList_4.txt"));
-        var cuts = 1;
+        var timesSent = 1;
         Server.Intercept = (http, next) =>
-            http.Request.Path.Value!.EndsWith("ResList_4.txt") && cuts-- > 0
-                ? Faults.CutUnannounced(http, list, afterChars: list.IndexOf("b.ab|") + 10)
+            http.Request.Path.Value!.EndsWith("ResList_4.txt") && timesSent-- > 0
+                ? Faults.Send(http, list[..^charsLeftOut], framing)
                 : next(http);
 
         Assert.Equal("complete", RunPack());
+        Assert.Equal(timesFetched, Server.Requests.Count(path => path.EndsWith("ResList_4.txt")));
         Assert.Equal(["a.ab", "b.ab"], StoredList().mItems.Select(item => item.path));
     }
 

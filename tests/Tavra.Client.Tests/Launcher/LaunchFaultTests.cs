@@ -115,21 +115,38 @@ public sealed class LaunchFaultTests : LauncherTest
     }
 
     [Theory]
-    [InlineData(1, "bb", "1.0.0.1")] // the next attempt gets it whole
-    [InlineData(3, "old", "1.0.0.0")] // no attempt does: nothing is taken from it
-    public void A_list_cut_short_without_a_length_is_fetched_again(int cuts, string fileAfterwards, string version)
+    [InlineData(Framing.Length, 1, 1, 1, true)] // without its last line break: the transfer vouches for the end
+    [InlineData(Framing.Chunks, 1, 1, 1, true)]
+    [InlineData(Framing.Close, 0, 1, 1, true)] // whole, as the packer writes it
+    [InlineData(Framing.Close, 30, 1, 2, true)] // cut inside its last line: the next attempt gets it whole
+    [InlineData(Framing.Close, 30, 3, 3, false)] // no attempt does: nothing is taken from it
+    public void A_list_is_taken_once_its_end_shows(
+        Framing framing,
+        int charsLeftOut,
+        int timesSent,
+        int timesFetched,
+        bool isTaken
+    )
     {
         Leave("1.0.0.0", "1.0.0.0", ("kept.ab", "kept"), ("b.ab", "old"));
         var list = ListOf(("kept.ab", "kept"), ("a.ab", "aaaa"), ("b.ab", "bb"));
         Server.Intercept = (http, next) =>
-            http.Request.Path.Value!.EndsWith("ResList.txt") && cuts-- > 0
-                ? Faults.CutUnannounced(http, list, afterChars: list.IndexOf("b.ab|") + 10)
+            http.Request.Path.Value!.EndsWith("ResList.txt") && timesSent-- > 0
+                ? Faults.Send(http, list[..^charsLeftOut], framing)
                 : next(http);
 
         Launch();
 
-        Assert.Equal((1, fileAfterwards, version), (GamesStarted, CachedText("b.ab"), RecordedVersion));
-        if (cuts == 0)
+        Assert.Equal(
+            (1, timesFetched, isTaken ? "bb" : "old", isTaken ? "1.0.0.1" : "1.0.0.0"),
+            (
+                GamesStarted,
+                Server.Requests.Count(path => path.EndsWith("ResList.txt")),
+                CachedText("b.ab"),
+                RecordedVersion
+            )
+        );
+        if (!isTaken)
             AssertReported(ApmCode.ResListDownloadFailed);
     }
 

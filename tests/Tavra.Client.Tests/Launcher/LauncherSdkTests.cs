@@ -58,14 +58,20 @@ public sealed class LauncherSdkTests : LauncherTest
     [Fact]
     public void Stops_after_the_running_file_when_the_application_must_be_updated()
     {
-        Server.Intercept = (http, next) =>
+        // Held until the launcher has the message: a message is only taken between frames, and a quick answer can
+        // arrive, and the loop go on to the next file, within the frame that asked for it.
+        var release = new TaskCompletionSource();
+        Server.Intercept = async (http, next) =>
         {
-            if (http.Request.Path.Value!.EndsWith("a.ab"))
-                Tell("AppNeedUpdate");
-            return next(http);
+            await (http.Request.Path.Value!.EndsWith("a.ab") ? release.Task : Task.CompletedTask);
+            await next(http);
         };
 
         Boot();
+        StepUntil(() => Fetched.Contains("a.ab"));
+        Tell("AppNeedUpdate");
+        StepUntil(() => ApplicationConfig.hasNewAppVersion);
+        release.SetResult();
         StepUntil(() => CachedText("a.ab") is not null);
         Step(20);
 

@@ -1,10 +1,12 @@
 using System.Collections;
 using Microsoft.AspNetCore.Http;
 using Tavra.Client.Foundation.Tasks;
+using Tavra.Client.Host.Scripting;
 using Tavra.Client.Launcher.Configuration;
 using Tavra.Client.Launcher.Downloads;
 using Tavra.Client.Tests.Net;
 using Tavra.Engine.Web;
+using Tavra.Lua;
 
 namespace Tavra.Client.Tests.Launcher;
 
@@ -120,6 +122,18 @@ public sealed class RequestTaskTests : ServedTest
             Note(succeeded, kept = request);
             throw new InvalidOperationException();
         }
+    }
+
+    [Fact]
+    public void Scripts_read_what_a_request_brought_but_not_how_its_response_ended()
+    {
+        Server.Put("a", "text");
+        using var request = WebRequest.Get(Server.HttpUrl + "/a");
+        StepUntil(() => request.IsDone);
+        using var scripts = new LuaEnv(LuaGenConfig.CreateBindings(), _ => { });
+        scripts.Globals.Set("request", request);
+
+        Assert.Equal(["text", "nil"], scripts.RunForText("return request.Text, request.IsFramed"));
     }
 
     private void Note(bool succeeded, WebRequest request) => outcomes.Add((succeeded, request.Text));

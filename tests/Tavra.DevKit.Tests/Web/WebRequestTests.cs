@@ -44,11 +44,12 @@ public sealed class WebRequestTests : EngineTest
     {
         var path = Temp.Write("package/assets/Raw/50% é#.txt", [.. Encoding.UTF8.Preamble, .. "#resNum"u8]);
 
-        Assert.Equal("#resNum", Finished(WebRequest.Get("file://" + path)).Text);
-        Assert.Equal(
-            "#resNum",
-            Finished(WebRequest.Get($"jar:file://{Application.DataPath}!/assets//Raw/50% é#.txt")).Text
-        );
+        var file = Finished(WebRequest.Get("file://" + path));
+        var packed = Finished(WebRequest.Get($"jar:file://{Application.DataPath}!/assets//Raw/50% é#.txt"));
+
+        // Read whole, so nothing can have been cut from them.
+        Assert.Equal(("#resNum", true), (file.Text, file.IsFramed));
+        Assert.Equal(("#resNum", true), (packed.Text, packed.IsFramed));
     }
 
     [Fact]
@@ -72,9 +73,23 @@ public sealed class WebRequestTests : EngineTest
     {
         using var stranger = new TestServices(trusted: false);
         stranger.Put("a", "text");
-        server.Intercept = (http, next) => http.Request.Path == "/cut" ? Faults.Cut(http) : next(http);
+        server.Intercept = (http, next) =>
+            http.Request.Path.Value switch
+            {
+                "/cut" => Faults.Cut(http),
+                "/cut-chunks" => Faults.CutChunks(http),
+                _ => next(http),
+            };
 
-        string[] addresses = ["", "ftp://a/b", "file:///absent", server.HttpUrl + "/cut", stranger.HttpsUrl + "/a"];
+        string[] addresses =
+        [
+            "",
+            "ftp://a/b",
+            "file:///absent",
+            server.HttpUrl + "/cut",
+            server.HttpUrl + "/cut-chunks",
+            stranger.HttpsUrl + "/a",
+        ];
         Assert.All(addresses, url => Assert.NotNull(Finished(WebRequest.Get(url)).Error));
         var missing = Finished(WebRequest.Get(server.HttpsUrl + "/absent"));
         Assert.Equal(("404 Not Found", 404), (missing.Error, missing.StatusCode));
@@ -154,6 +169,22 @@ public sealed class WebRequestTests : EngineTest
         var headers = new Dictionary<string, string> { ["Content-Type"] = "application/x-www-form-urlencoded" };
         Assert.Equal("raw||", Finished(WebRequest.Post(server.HttpsUrl, [.. "a=raw"u8], headers)).Text);
         Assert.Single(connections);
+    }
+
+    [Fact]
+    public void A_body_in_chunks_is_read_to_its_last_chunk_whatever_length_is_declared_beside()
+    {
+        server.Intercept = async (http, _) =>
+        {
+            http.Response.Headers.TransferEncoding = "chunked";
+            http.Response.ContentLength = 3;
+            // Framed by hand: a server that names its own transfer coding leaves the body to the application.
+            await http.Response.WriteAsync("5\r\nab|cd\r\n0\r\n\r\n");
+        };
+
+        var request = Finished(WebRequest.Get(server.HttpUrl));
+
+        Assert.Equal((null, "ab|cd", true), (request.Error, request.Text, request.IsFramed));
     }
 
     private WebRequest Finished(WebRequest request)

@@ -2,6 +2,7 @@ using Tavra.Client.Foundation.Utilities;
 using Tavra.Client.World.Navigation;
 using Tavra.Engine.Maths;
 using Tavra.Engine.Scenes;
+using Tavra.Engine.Web;
 
 namespace Tavra.Client.Host.Scripting;
 
@@ -38,6 +39,8 @@ public static partial class LuaGenConfig
         // A component is made by adding it to an object, and only the engine tells it that it is disabled.
         [nameof(SceneComponent), ".ctor"],
         [nameof(SceneComponent), nameof(SceneComponent.OnDisable)],
+        // How a response ended matters only to the launcher's check of a list that came cut short.
+        [nameof(WebRequest), nameof(WebRequest.IsFramed)],
     ];
 
     /// <summary>These types of the base library have hundreds of members that no game needs.</summary>

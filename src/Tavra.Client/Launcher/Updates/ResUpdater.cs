@@ -55,11 +55,13 @@ public abstract class ResUpdater : SceneComponent
     protected static bool IsResList(string text) => text.StartsWith("#resNum", StringComparison.Ordinal);
 
     /// <summary>
-    /// Tells a list cut short, where the transfer could not: every list ends with a line break, so a cut inside a line
-    /// shows. One at the end of a line does not. Anything else is let through, to be refused as what it is.
+    /// Tells a list cut short where the transfer could not: in a body that only the close of the connection ended.
+    /// There a list must end with a line break, as the packer writes it, so a cut inside a line shows; one at the end
+    /// of a line does not. A list with a length or in chunks may lack the break, as one edited by hand does. Anything
+    /// else is let through, to be refused as what it is.
     /// </summary>
     protected static bool IsWholeList(WebRequest request) =>
-        !IsResList(request.Text) || request.Bytes is [.., (byte)'\n' or (byte)'\r'];
+        request.IsFramed || !IsResList(request.Text) || request.Bytes is [.., (byte)'\n' or (byte)'\r'];
 
     /// <summary>Why a download failed, as far as anyone can tell.</summary>
     protected static string? ErrorOf(WebRequest request) =>
