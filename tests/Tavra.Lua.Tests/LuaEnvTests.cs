@@ -22,6 +22,36 @@ public sealed class LuaEnvTests : ScriptTest
             )
         );
 
+    [Fact]
+    public void Host_calls_survive_collections_that_other_threads_start()
+    {
+        using var stop = new CancellationTokenSource();
+        var collector = new Thread(() =>
+        {
+            while (!stop.IsCancellationRequested)
+            {
+                GC.Collect(0);
+                // Lets the script run on between collections, so that they meet it anywhere in a host call.
+                Thread.SpinWait(2000);
+            }
+        });
+        collector.Start();
+        try
+        {
+            Assert.Equal(
+                "300000",
+                Results(
+                    "local dog, sum = Dog(), 0 for _ = 1, 300000 do sum = sum + Tools.Narrow(#dog.Name + 1) end return sum"
+                )
+            );
+        }
+        finally
+        {
+            stop.Cancel();
+            collector.Join();
+        }
+    }
+
     [Theory]
     [InlineData("local function dive() Tools.Guard(dive, os.clock) end dive()", "stack overflow")]
     [InlineData("coroutine.wrap(function() Tools.Guard(coroutine.yield, os.clock) end)()", "yield")]

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using Tavra.Lua.Values;
 
@@ -36,8 +37,15 @@ internal abstract unsafe class HostFunction(LuaEnv env, string name)
     /// <summary>What the script's writer calls the value at a stack index.</summary>
     protected virtual string NameArgument(int index) => $"argument {index}";
 
+    // An entry point from the interpreter makes no call that skips the runtime's transition, not even inlined. The
+    // JIT follows such a call with a check for a waiting collection, and may put it after the switch back to native
+    // code. If another thread's collection is waiting just then, the check returns to the interpreter as if to
+    // managed code, and the next host call ends the process: "attempted to call a UnmanagedCallersOnly method".
     [UnmanagedCallersOnly]
-    private static int Call(nint state) => At(state, Upvalue(1)).Run(state);
+    private static int Call(nint state) => Enter(state);
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static int Enter(nint state) => At(state, Upvalue(1)).Run(state);
 
     private string Explain(Exception failure) =>
         failure switch

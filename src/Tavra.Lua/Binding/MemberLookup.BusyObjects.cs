@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using Tavra.Lua.Values;
 
@@ -19,7 +20,10 @@ internal sealed unsafe partial class MemberLookup
     private static bool IsSampled() => ++methodLookups % SampleInterval == 0;
 
     [UnmanagedCallersOnly]
-    private static int AccessBusy(nint state)
+    private static int AccessBusy(nint state) => ReadBusy(state);
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static int ReadBusy(nint state)
     {
         // The interpreter passes the table in which it last looked.
         lua_copy(state, BusyObject, 1);

@@ -24,8 +24,12 @@ internal sealed unsafe partial class MemberLookup(LuaEnv env, HostClass owner, b
         Install(stack, "__newindex", ResolveWrite);
     }
 
+    // Apart from the entry point, as HostFunction.Call explains.
     [UnmanagedCallersOnly]
-    private static int Access(nint state) => Find(state);
+    private static int Access(nint state) => Read(state);
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static int Read(nint state) => Find(state);
 
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static int Find(nint state)

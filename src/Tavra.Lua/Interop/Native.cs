@@ -17,7 +17,8 @@ internal static unsafe class Native
 
     public static int Upvalue(int number) => Registry - number;
 
-    // These cannot allocate, so they run no finalizer and may skip the runtime's transition.
+    // These cannot allocate, so they run no finalizer and may skip the runtime's transition. No entry point from
+    // the interpreter calls them itself: see HostFunction.Call.
 
     [DllImport(Library), SuppressGCTransition]
     public static extern int lua_gettop(nint state);
