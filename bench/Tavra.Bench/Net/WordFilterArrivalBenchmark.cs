@@ -1,10 +1,5 @@
 using System.Diagnostics;
-using Tavra.Client.Foundation.Tasks;
-using Tavra.Client.Launcher.Configuration;
 using Tavra.Client.Net.WordFilter;
-using Tavra.DevKit.Services;
-using Tavra.Engine.Scenes;
-using Tavra.Engine.Web;
 
 namespace Tavra.Bench.Net;
 
@@ -17,28 +12,18 @@ internal sealed class WordFilterArrivalBenchmark : IBenchmark
     // After the new list is in use, for its first matches.
     private const int FramesAfter = 120;
 
-    private readonly Random random = new(1);
-    private readonly string[] words;
-    private readonly string[] chat;
-
-    public WordFilterArrivalBenchmark()
-    {
-        words = [.. Enumerable.Range(0, 400).Select(_ => Latin(random.Next(3, 8)))];
-        chat = [.. Enumerable.Range(0, 200).Select(_ => ChatLine())];
-    }
-
     public IEnumerable<Row> Run()
     {
         using var engine = new BenchEngine();
-        using var services = StartServices(engine.Folder);
+        using var site = new WordListSite(engine);
 
         // The list that serves when the first new one arrives. The first filter may wait for it, and does not count.
-        Arrive(engine, 0);
+        Arrive(site, 0);
 
         // The collections that the parse causes stop every thread, and a round's figure is long when one of them falls
         // inside a filtering and short when none does. That is the parse's own doing, not noise, so the figure is the
         // middle round, and not the best.
-        var rounds = Enumerable.Range(1, Rounds).Select(round => Arrive(engine, round)).ToList();
+        var rounds = Enumerable.Range(1, Rounds).Select(round => Arrive(site, round)).ToList();
         var slowest = rounds.Select(round => round.Slowest * 1000).Order().ToList();
         yield return Row.AtMost(
             "the slowest filter on the main thread while 300 new expressions arrive and are made ready",
@@ -51,34 +36,13 @@ internal sealed class WordFilterArrivalBenchmark : IBenchmark
         );
     }
 
-    private static LocalServices StartServices(string folder)
-    {
-        var settings = ServiceSettings.LoadOrCreate(Path.Combine(folder, "services"));
-        var services = LocalServices.Start(
-            new()
-            {
-                Settings = settings,
-                ContentRoot = Directory.CreateDirectory(Path.Combine(folder, "content")).FullName,
-                SourceFolder = Directory.CreateDirectory(Path.Combine(folder, "lists")).FullName,
-            }
-        );
-        WebClients.Trust(settings.CertificateFile);
-        ApplicationConfig.InitBaseConfig();
-        ApplicationConfig.appConfig = new(settings.AppConfig);
-        new SceneObject("Tasks").AddComponent<CoroutineManager>();
-        return services;
-    }
-
     /// <summary>Publishes a new list, and filters a chat line each frame until it is in use, and a while on.</summary>
     /// <returns>In seconds: the slowest filtering, when the list was in use, and the longest collection.</returns>
-    private (double Slowest, double Ready, double LongestPause) Arrive(BenchEngine engine, int round)
+    private static (double Slowest, double Ready, double LongestPause) Arrive(WordListSite site, int round)
     {
         // Only this round's list masks its marker.
         var marker = $"round{round}";
-        File.WriteAllLines(
-            Path.Combine(engine.Folder, "lists", "expressions.txt"),
-            [marker, .. Enumerable.Range(1, Expressions - 1).Select(Expression)]
-        );
+        site.Publish([marker, .. site.Expressions(Expressions - 1)]);
         var sinceCheck = Stopwatch.StartNew();
         SDKWorldFilter.CheckWorldFilterUpdate();
 
@@ -86,10 +50,10 @@ internal sealed class WordFilterArrivalBenchmark : IBenchmark
         var firstCollection = GC.GetGCMemoryInfo().Index + 1;
         for (var frame = 0; framesAfter < FramesAfter; frame++)
         {
-            engine.Step();
+            site.Engine.Step();
             if (GC.GetGCMemoryInfo() is { Index: var index } last && index >= firstCollection)
                 longestPause = Math.Max(longestPause, last.PauseDurations[0].TotalSeconds);
-            var line = chat[frame % chat.Length];
+            var line = site.Chat[frame % site.Chat.Length];
             slowest = Math.Max(slowest, Measure.Once(() => SDKWorldFilter.Filter(line)));
             var masked = "";
             slowest = Math.Max(slowest, Measure.Once(() => masked = SDKWorldFilter.Filter(marker)));
@@ -100,40 +64,4 @@ internal sealed class WordFilterArrivalBenchmark : IBenchmark
         }
         return (slowest, ready, longestPause);
     }
-
-    /// <summary>Of the kinds that such lists hold: words, words spelt out, addresses, numbers, characters.</summary>
-    private string Expression(int index) =>
-        (index % 6) switch
-        {
-            0 => $@"(?i)\b{Word()}\s*{Word()}\b",
-            1 => $@"(?i){Word()}[\W_]*{Word()}[\W_]*\d{{3,}}",
-            2 => $@"(?i)(https?://|www\.){Word()}\.(com|net|cn)",
-            3 => $"[{Han()}{Han()}{Han()}]{{2}}{Han()}",
-            4 => $"{Han()}.{{0,3}}{Han()}{Han()}",
-            _ => $@"(?i)(qq|vx|{Word()})\s*[:：]?\s*\d{{5,}}",
-        };
-
-    private string ChatLine() =>
-        string.Join(
-            ' ',
-            Enumerable
-                .Range(0, random.Next(4, 12))
-                .Select(_ =>
-                    random.Next(6) switch
-                    {
-                        0 => $"{random.Next(100_000_000)}",
-                        1 => "www." + Word() + ".com",
-                        2 => string.Concat(Enumerable.Range(0, random.Next(1, 6)).Select(_ => Han())),
-                        _ => Word(),
-                    }
-                )
-        );
-
-    private string Word() => words[random.Next(words.Length)];
-
-    private string Latin(int length) =>
-        string.Concat(Enumerable.Range(0, length).Select(_ => (char)('a' + random.Next(26))));
-
-    // From a few hundred, so that chat and lists meet.
-    private char Han() => (char)(0x4E00 + random.Next(300));
 }

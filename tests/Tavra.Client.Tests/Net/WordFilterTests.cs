@@ -102,7 +102,7 @@ public sealed class WordFilterTests : ServedTest
     }
 
     [Theory]
-    [InlineData(200, "<html>sixteen b.")]
+    [InlineData(200, "<html>")] // not whole blocks of the cipher
     [InlineData(200, "")]
     [InlineData(500, "")]
     public void A_bad_download_keeps_the_good_list_and_its_tag(int status, string body)
@@ -125,8 +125,8 @@ public sealed class WordFilterTests : ServedTest
         Server.Intercept = (http, _) => Faults.Answer(http, 500);
 
         Download("ab");
-        StepUntil(() => !File.Exists(Cached("tcmisc.data")));
         Assert.Equal(("ab", "", 1), (Filter("ab"), GetLastETage(TYPE_PB), TimesLogged("解析屏蔽词文件异常")));
+        Assert.False(File.Exists(Cached("tcmisc.data")));
 
         Server.Intercept = null;
         Update("ab");
@@ -134,43 +134,96 @@ public sealed class WordFilterTests : ServedTest
     }
 
     [Fact]
-    public void A_list_that_arrives_while_the_cached_one_fails_to_parse_is_kept()
+    public void A_list_that_arrives_after_the_cached_one_failed_to_parse_is_kept()
     {
         AtomicFile.Replace(Cached("tcmisc.data"), "damaged"u8);
         Serve("ab");
-        using var failed = new ManualResetEventSlim();
-        BaseLogger.RegisterLogMsgCallBack(
-            (line, _) =>
-            {
-                // Holds the worker's parse between its failure and its verdict.
-                if (line.Contains("解析屏蔽词文件异常") && !Application.IsMainThread)
-                {
-                    failed.Set();
-                    workerFree.Wait();
-                }
-            }
-        );
-
         CheckWorldFilterUpdate();
-        Assert.True(failed.Wait(TimeSpan.FromSeconds(60)));
+        WorkerIdle(); // the cached list has failed
+        OccupyWorker(); // and the new one waits for the filter to parse it
+
         StepThroughRetries(() => TimesLogged("屏蔽词有更新") == 1);
-        workerFree.Set();
 
         Assert.Equal("*", Filter("ab"));
+        Assert.True(File.Exists(Cached("tcmisc.data")));
+        Assert.Equal(0, TimesLogged("解析屏蔽词文件异常")); // no filter needed the damaged one
+    }
+
+    [Theory]
+    [InlineData("cached")]
+    [InlineData("downloaded")]
+    public void A_phrase_that_scripts_set_opens_the_lists_that_came_before_it(string came)
+    {
+        ApplicationConfig.appConfig = new(Server.Settings.AppConfig) { ["WordFilterSecretKey"] = "NotThePhrase123" };
+        string phrase,
+            shown;
+        if (came == "cached")
+        {
+            (phrase, shown) = (Phrase, "*,* xx,*");
+            AtomicFile.Replace(Cached("tcmisc.data"), Convert.FromBase64String(OpensslWords));
+            ApplicationConfig.appConfig.Remove("WordFilterUrl");
+            CheckWorldFilterUpdate();
+        }
+        else
+        {
+            (phrase, shown) = (Server.Settings.WordListPassPhrase, "*,坏蛋 *,*y");
+            Download("ab", "x+");
+        }
+        WorkerIdle(); // the lists have been parsed under the configured phrase
+
+        using var scripts = new LuaEnv(LuaGenConfig.CreateBindings(), _ => { });
+        scripts.RunForText($"Host.SDKWorldFilter.SecretKey = '{phrase}'");
+
+        Assert.Equal(shown, Filter("ab,坏蛋 xx,xy"));
+        Assert.Empty(Errors);
         Assert.True(File.Exists(Cached("tcmisc.data")));
     }
 
     [Fact]
-    public void Every_expression_applies_and_only_one_that_backtracks_can_be_cut_short()
+    public void A_new_phrase_parses_the_lists_again_on_a_worker_while_the_old_ones_serve()
+    {
+        AtomicFile.Replace(Cached("tcmisc.data"), Convert.FromBase64String(OpensslWords));
+        ApplicationConfig.appConfig = new(Server.Settings.AppConfig) { ["WordFilterSecretKey"] = Phrase };
+        Download("cd"); // enciphered under the endpoint's phrase
+        WorkerIdle();
+        Assert.Equal("* cd", Filter("ab cd"));
+
+        OccupyWorker();
+        SecretKey = Server.Settings.WordListPassPhrase;
+        Assert.Equal("* cd", Filter("ab cd"));
+
+        workerFree.Set();
+        StepUntil(() => Filter("ab cd") == "ab *");
+    }
+
+    [Fact]
+    public void A_list_that_no_phrase_opens_is_stored_and_judged_when_it_is_needed()
+    {
+        Update("ab");
+        Server.Intercept = (http, _) => Faults.Answer(http, 200, "<html>sixteen b.");
+
+        Download("cd");
+        WorkerIdle();
+        Assert.Equal(0, TimesLogged("解析屏蔽词文件异常"));
+
+        Assert.Equal("*cd", Filter("abcd")); // the list before it serves
+        Assert.Equal(1, TimesLogged("解析屏蔽词文件异常"));
+        Assert.True(File.Exists(Cached("tcmisc.data"))); // deleted only when none serves
+    }
+
+    [Fact]
+    public void Every_expression_applies_and_only_one_that_the_linear_engine_refuses_can_be_cut_short()
     {
         // Three that backtrack for years over a run of x, one that only the backtracking engine takes, and a plain one.
         Update("ab", "(x+x+)+y\n(x|xx)+z\n(x*)*w\n^(?=x)(x|xx)+\\1y$\nbad");
-        BaseLogger.currentLogLevels = LogLevel.ERROR | LogLevel.EXCEPTION; // all that a player's run keeps
         var run = new string('x', 5000);
 
-        Assert.Equal(run + " * *", Filter(run + " ab bad"));
-        Assert.Equal(run + " * *", Filter(run + " ab bad"));
-        Assert.Equal((2, 2), (TimesLogged("took too long"), TimesLogged("^(?=x)(x|xx)+\\1y$ took too long")));
+        // The first message that takes too long is filtered again by the linear engine, and so are all later ones.
+        Assert.Equal(run + " * * * *", Filter(run + " xxy xz ab bad"));
+        Assert.Equal(run + " * * * *", Filter(run + " xxy xz ab bad"));
+        Assert.Equal(3, TimesLogged("now runs on the non-backtracking engine"));
+        Assert.Equal(2, TimesLogged("^(?=x)(x|xx)+\\1y$ took too long and was cut short"));
+        Assert.Contains(Errors, error => error.Contains("cut short")); // an error, which a player's run keeps
     }
 
     [Theory]
@@ -259,6 +312,14 @@ public sealed class WordFilterTests : ServedTest
     {
         File.WriteAllText(Path.Combine(Server.SourceFolder, "words.txt"), words);
         File.WriteAllText(Path.Combine(Server.SourceFolder, "expressions.txt"), expressions);
+    }
+
+    /// <summary>Waits until the dispatcher's one worker has done the jobs queued so far.</summary>
+    private void WorkerIdle()
+    {
+        using var idle = new ManualResetEventSlim();
+        LoomMgr.RunAsync(idle.Set);
+        StepUntil(() => idle.IsSet);
     }
 
     /// <summary>Takes the dispatcher's one worker until <see cref="workerFree"/> is set, so that jobs wait.</summary>

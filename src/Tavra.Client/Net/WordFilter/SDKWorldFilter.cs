@@ -30,11 +30,22 @@ public static class SDKWorldFilter
         lines => new(lines)
     );
 
-    /// <summary>The lists' pass phrase. Like their addresses it is the configuration's until a script sets it.</summary>
+    /// <summary>
+    /// The lists' pass phrase. Like their addresses it is the configuration's until a script sets it, and then the
+    /// cached lists are parsed again under the new one.
+    /// </summary>
     public static string SecretKey
     {
         get => field ?? ApplicationConfig.GetAppConfig("WordFilterSecretKey") ?? "";
-        set;
+        set
+        {
+            var before = SecretKey;
+            field = value;
+            if (SecretKey == before)
+                return;
+            Words.PhraseChanged();
+            Expressions.PhraseChanged();
+        }
     }
 
     /// <summary>The address of the list of words; empty for none.</summary>

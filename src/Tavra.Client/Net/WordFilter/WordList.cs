@@ -9,9 +9,14 @@ using Tavra.Engine.Platform;
 namespace Tavra.Client.Net.WordFilter;
 
 /// <summary>
-/// One of the filter's two lists: downloaded when it changed, cached enciphered, and parsed on a worker as soon as it
-/// is found in the cache or arrives, so that the filter need not wait for it.
+/// One of the filter's two lists: downloaded when it changed, cached enciphered as received, and parsed on a worker as
+/// soon as it is found in the cache, arrives or has a new pass phrase, so that the filter need not wait for it.
 /// </summary>
+/// <remarks>
+/// A parse made ahead of need judges a list by the phrase of that moment, and scripts may set another before they
+/// filter. So its failure is only held: the list is logged as unreadable, and deleted, when a filter needs it and the
+/// phrase and the file are still those that failed, as they would have been by a parse made then.
+/// </remarks>
 /// <param name="subject">What the download's log lines call the list.</param>
 /// <param name="parseError">Starts the log line for a list that cannot be read.</param>
 /// <param name="parse">Makes the list's structure from its lines.</param>
@@ -20,18 +25,25 @@ internal sealed class WordList<T>(string subject, string parseError, Func<IEnume
 {
     private const int NotModified = 304;
 
+    // An enciphered list is whole blocks of the cipher, and at least one: a block of padding.
+    private const int CipherBlock = 16;
+
     // Round the counts and the file, for no longer than a file operation: the main thread takes it.
     private readonly Lock gate = new();
 
-    // Held through a parse. One thread parses at a time, and each parse takes the newest file, so a parse that ends
-    // never holds an older list than the one that serves.
+    // Held through a parse. One thread parses at a time, and each parse takes the newest file and phrase, so a parse
+    // that ends never holds an older list than the one that serves.
     private readonly Lock parsing = new();
 
     private volatile T? parsed;
 
-    // Each new path or body is a change; a parse notes the one that it read.
+    // The failure of the last parse made ahead of need, not yet acted on.
+    private volatile Failure? held;
+
+    // Each new path or body is a change. A parse notes what it read, so that the same file under the same phrase is
+    // parsed once.
     private int changes;
-    private int parsedChange;
+    private Reading? lastRead;
 
     /// <summary>None until the first update check.</summary>
     public string? FilePath { get; private set; }
@@ -40,10 +52,20 @@ internal sealed class WordList<T>(string subject, string parseError, Func<IEnume
     public T? Parsed => parsed;
 
     /// <summary>
-    /// What to filter with: the last complete structure. Only while there has never been one does this wait for the
-    /// parse on its way, or parse, so that no message passes unfiltered.
+    /// What to filter with: the last complete structure. Only while there is none does this wait for the parse on its
+    /// way, or parse, so that no message passes unfiltered. Main thread.
     /// </summary>
-    public T? Ready => parsed ?? FirstStructure();
+    public T? Ready
+    {
+        get
+        {
+            if (parsed is not { } structure)
+                return Needed();
+            if (held is not null)
+                HeedFailure();
+            return structure;
+        }
+    }
 
     /// <summary>Caches the list at this path, and parses a copy that is there on a worker. Main thread.</summary>
     public void UseFile(string path)
@@ -55,7 +77,14 @@ internal sealed class WordList<T>(string subject, string parseError, Func<IEnume
             (FilePath, changes) = (path, changes + 1);
         }
         if (File.Exists(path))
-            ParseOnAWorker();
+            ParseAhead();
+    }
+
+    /// <summary>Parses the cached list again under a new pass phrase, on a worker. Main thread.</summary>
+    public void PhraseChanged()
+    {
+        if (File.Exists(FilePath))
+            ParseAhead();
     }
 
     public void CheckUpdate(string url, int type)
@@ -71,71 +100,83 @@ internal sealed class WordList<T>(string subject, string parseError, Func<IEnume
     }
 
     /// <summary>
-    /// Parses the cached file unless that was begun since it last changed, and waits for a parse under way. Any thread.
+    /// Parses the cached file unless that was done since it or the phrase last changed, and waits for a parse under
+    /// way. A list that cannot be read is then logged, and deleted when nothing serves. Any thread.
     /// </summary>
     public void Init()
     {
         lock (parsing)
+        {
             ParseNewest();
+            HeedFailure();
+        }
     }
 
-    private T? FirstStructure()
+    private T? Needed()
     {
-        lock (parsing)
-        {
-            // The parse that this waited for may have made one; then the newest file can wait for its worker.
-            if (parsed is null)
-                ParseNewest();
-        }
+        Init();
         return parsed;
     }
 
-    private void ParseOnAWorker() => LoomMgr.RunAsync(Init);
+    private void ParseAhead() =>
+        LoomMgr.RunAsync(() =>
+        {
+            lock (parsing)
+                ParseNewest();
+        });
 
     /// <remarks>Holding <see cref="parsing"/>.</remarks>
     private void ParseNewest()
     {
-        var change = 0;
-        T? structure = null;
+        var phrase = SDKWorldFilter.SecretKey;
+        Reading reading;
+        byte[]? cipher;
+        lock (gate)
+        {
+            reading = new(changes, phrase);
+            if (reading == lastRead)
+                return;
+            lastRead = reading;
+            cipher = File.Exists(FilePath) ? File.ReadAllBytes(FilePath) : null;
+        }
         try
         {
-            byte[]? cipher;
-            lock (gate)
-            {
-                if (parsedChange == changes)
-                    return;
-                change = parsedChange = changes;
-                cipher = File.Exists(FilePath) ? File.ReadAllBytes(FilePath) : null;
-            }
             if (cipher is not null)
-                structure = parse(Decipher(cipher));
+                parsed = parse(Decipher(cipher, phrase));
+            held = null;
         }
         catch (Exception failure)
         {
-            LogUnreadable(failure);
+            held = new(reading, failure);
         }
-        Publish(structure, change);
     }
 
-    private static string[] Decipher(byte[] cipher)
+    /// <summary>Logs a held failure, and deletes its file when nothing serves, if that file and phrase are current.</summary>
+    private void HeedFailure()
     {
-        // Even a list without entries has a block of padding.
-        if (cipher.Length == 0)
-            throw new CryptographicException("The list is empty.");
-        var text = AES.AesDecypt(cipher, SDKWorldFilter.SecretKey);
-        return text.TrimStart('\uFEFF').Split(['\r', '\n'], StringSplitOptions.RemoveEmptyEntries);
-    }
-
-    private void Publish(T? structure, int change)
-    {
+        if (Interlocked.Exchange(ref held, null) is not { } failure)
+            return;
+        var phrase = SDKWorldFilter.SecretKey;
         lock (gate)
         {
-            parsed = structure ?? parsed;
-            // After a download, the verdict on the file that was parsed does not concern the one that is there now.
-            if (parsed is null && change == changes && FilePath is not null)
+            // A newer file or phrase is parsed, or will be at need, and has its own verdict.
+            if (failure.Reading != new Reading(changes, phrase))
+                return;
+            LogUnreadable(failure.Exception);
+            if (parsed is null && FilePath is not null)
                 AppTools.DeleteFile(FilePath);
         }
     }
+
+    private static string[] Decipher(byte[] cipher, string phrase)
+    {
+        if (!IsWholeBlocks(cipher))
+            throw new CryptographicException("The list is not whole blocks of the cipher.");
+        var text = AES.AesDecypt(cipher, phrase);
+        return text.TrimStart('\uFEFF').Split(['\r', '\n'], StringSplitOptions.RemoveEmptyEntries);
+    }
+
+    private static bool IsWholeBlocks(byte[] cipher) => cipher.Length > 0 && cipher.Length % CipherBlock == 0;
 
     private void OnAnswer(byte[]? body, int status, string? tag, int type)
     {
@@ -143,7 +184,9 @@ internal sealed class WordList<T>(string subject, string parseError, Func<IEnume
         {
             GLogger.Debug("{0}没有修改，无需更新本地", subject);
         }
-        else if (body is null || !Deciphers(body))
+        // Whether the body opens is for the parse to judge, under the phrase of the moment that the list is needed.
+        // One that no phrase can open is no list, and must not take the place of a good one.
+        else if (body is null || !IsWholeBlocks(body))
         {
             GLogger.Debug("{0}下载失败", subject);
         }
@@ -155,20 +198,6 @@ internal sealed class WordList<T>(string subject, string parseError, Func<IEnume
         }
     }
 
-    private bool Deciphers(byte[] body)
-    {
-        try
-        {
-            Decipher(body);
-            return true;
-        }
-        catch (CryptographicException failure)
-        {
-            LogUnreadable(failure);
-            return false;
-        }
-    }
-
     private void Store(byte[] body)
     {
         lock (gate)
@@ -176,9 +205,14 @@ internal sealed class WordList<T>(string subject, string parseError, Func<IEnume
             AtomicFile.Replace(FilePath!, body);
             changes++;
         }
-        ParseOnAWorker();
+        ParseAhead();
     }
 
     private void LogUnreadable(Exception failure) =>
         GLogger.Error($"{parseError}{failure.Message}\n{failure.StackTrace}");
+
+    /// <summary>What a parse read: the file as of one change, under one phrase.</summary>
+    private readonly record struct Reading(int Change, string Phrase);
+
+    private sealed record Failure(Reading Reading, Exception Exception);
 }
