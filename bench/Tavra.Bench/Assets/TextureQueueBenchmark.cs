@@ -31,8 +31,8 @@ internal sealed class TextureQueueBenchmark : IBenchmark
         var lists = urls.Chunk(Few).ToArray();
         var times = Measure.Seconds(9, () => Array.ForEach(lists, AskAndGiveUp), () => AskAndGiveUp(urls));
         RequireForgotten(urls);
-        // A flat cost gives 1, and a scan of those waiting gave 9 to 13. Twice leaves room for noise and for the cache
-        // misses of larger tables, and still catches a scan.
+        // A flat cost gives near 1 (1.1 to 1.7 here), and a scan of the queue for each address given up gave 16 to 18.
+        // Twice leaves room for noise and for the cache misses of larger tables, and still catches a scan.
         yield return Row.AtMost(
             "asking for a waiting picture and giving it up, 16,000 waiting",
             2,
@@ -45,7 +45,10 @@ internal sealed class TextureQueueBenchmark : IBenchmark
     private static void AskAndGiveUp(string[] urls)
     {
         var requests = Array.ConvertAll(urls, url => Textures.LoadTexture(url, (_, _) => { })!);
-        Array.ForEach(requests, request => request.Dispose());
+        // Newest first. In the order asked, a scan from the front of the queue, which holds the oldest, would meet
+        // each address at once and cost no more for a longer queue.
+        for (var newest = requests.Length - 1; newest >= 0; newest--)
+            requests[newest].Dispose();
     }
 
     /// <summary>An address answered or still queued would make the rounds unlike.</summary>

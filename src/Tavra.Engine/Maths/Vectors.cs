@@ -12,11 +12,13 @@ public static class Vectors
     public static Vector3 Forward => Vector3.UnitZ;
     public static Vector3 Back => new(0f, 0f, -1f);
 
-    /// <summary>The direction of the vector; zero for a vector too short to have one.</summary>
+    /// <summary>The direction of the vector; zero for a vector too short to have one, or not finite.</summary>
     public static Vector3 Normalized(this Vector3 vector)
     {
         var length = vector.Length();
-        return length > ShortestDirection ? vector / length : Vector3.Zero;
+        if (float.IsFinite(length))
+            return length > ShortestDirection ? vector / length : Vector3.Zero;
+        return NormalizedPastRange(vector);
     }
 
     public static Vector2 Normalized(this Vector2 vector) => new Vector3(vector, 0f).Normalized().XY();
@@ -57,11 +59,12 @@ public static class Vectors
     /// <summary>Turns a vector towards a direction by at most <paramref name="maxRadians"/>, keeping its length.</summary>
     public static Vector3 RotateTowards(Vector3 current, Vector3 target, float maxRadians)
     {
-        var (from, to) = (current.Normalized(), target.Normalized());
-        if (from == Vector3.Zero || to == Vector3.Zero)
+        var (from, to, length) = (current.Normalized(), target.Normalized(), current.Length());
+        // A length past float's range could not be kept: such a vector stays as it is.
+        if (from == Vector3.Zero || to == Vector3.Zero || !float.IsFinite(length))
             return current;
         if (Angle(from, to) * Scalar.DegreesToRadians <= maxRadians)
-            return to * current.Length();
+            return to * length;
         return Quaternion.CreateFromAxisAngle(TurnAxis(from, to), maxRadians).Rotate(current);
     }
 
@@ -87,6 +90,18 @@ public static class Vectors
             return next;
         velocity = Vector3.Zero;
         return target;
+    }
+
+    // Apart from the ordinary path, so that every vector whose length is finite rounds to the last bit as before.
+    private static Vector3 NormalizedPastRange(Vector3 vector)
+    {
+        // An infinity or NaN points nowhere that can be told.
+        if (!float.IsFinite(vector.X) || !float.IsFinite(vector.Y) || !float.IsFinite(vector.Z))
+            return Vector3.Zero;
+        // A part above about 1.8e19 squares past float's range. Scaled by the largest part, none is above 1.
+        var largest = MathF.Max(MathF.Abs(vector.X), MathF.Max(MathF.Abs(vector.Y), MathF.Abs(vector.Z)));
+        var scaled = vector / largest;
+        return scaled / scaled.Length();
     }
 
     /// <summary>The axis about which one direction turns into another. Opposites turn about the most upright one.</summary>

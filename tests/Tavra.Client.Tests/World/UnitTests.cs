@@ -108,6 +108,19 @@ public sealed class UnitTests : EngineTest
     [InlineData("steered", 0f, -1f, 0f)]
     [InlineData("steered", 1e-9f, 5f, 0f)] // a ground part lost in rounding
     [InlineData("steered", 1e-12f, 0f, 1e-12f)] // too short to point anywhere
+    [InlineData("steered", float.NegativeInfinity, 0f, 0f)] // no way to tell where an infinity points
+    [InlineData("steered", float.PositiveInfinity, 0f, 0f)]
+    [InlineData("steered", float.PositiveInfinity, 0f, float.PositiveInfinity)]
+    [InlineData("steered", float.NaN, 0f, 0f)]
+    [InlineData("faced", float.NegativeInfinity, 0f, 0f)]
+    [InlineData("faced", 0f, 0f, float.NaN)]
+    [InlineData("faced at once", 0f, 0f, 0f)]
+    [InlineData("faced at once", float.PositiveInfinity, 0f, 0f)]
+    [InlineData("faced at once", float.NaN, 0f, 0f)]
+    [InlineData("aimed", 0f, 1f, 0f)]
+    [InlineData("aimed", float.NegativeInfinity, 0f, 0f)]
+    [InlineData("aimed", float.PositiveInfinity, 0f, float.PositiveInfinity)]
+    [InlineData("aimed", float.NaN, 0f, float.NaN)]
     public void Keeps_facing_its_way_and_place_when_told_to_turn_towards_no_ground_direction(
         string call,
         float x,
@@ -128,17 +141,31 @@ public sealed class UnitTests : EngineTest
     }
 
     [Theory]
-    [InlineData("steered")]
-    [InlineData("faced")]
-    public void Turns_to_the_ground_part_of_a_direction_that_climbs(string call)
+    [InlineData("steered", 2f, 2f, 0f, 90f)] // climbs
+    [InlineData("faced", 2f, 2f, 0f, 90f)]
+    [InlineData("steered", 1e20f, 0f, 0f, 90f)] // its squared length is past float's range
+    [InlineData("faced", 1e20f, 0f, 0f, 90f)]
+    [InlineData("faced at once", 1e20f, 0f, 0f, 90f)]
+    [InlineData("aimed", 1e20f, 0f, 0f, 90f)]
+    [InlineData("steered", -1e20f, 0f, 1e20f, 315f)]
+    [InlineData("faced at once", -1e20f, 0f, 1e20f, 315f)]
+    public void Turns_to_the_ground_part_of_a_direction_that_climbs_or_reaches_far(
+        string call,
+        float x,
+        float y,
+        float z,
+        float yaw
+    )
     {
+        var way = Rotations.Euler(0f, yaw, 0f).Rotate(Vectors.Forward);
         unit.angle = 30f;
-        TurnTowards(call, new Vector3(2f, 2f, 0f));
-        Near.Equal(Vectors.Right, unit.forward);
+        TurnTowards(call, new Vector3(x, y, z));
+        Near.Equal(way, unit.forward);
 
         Run(1f);
-        Assert.Equal((false, 90f), (unit.moveControl.hasSmoothTargetDirection, unit.angle));
-        Near.Equal(Vectors.Right, unit.forward);
+        Assert.False(unit.moveControl.hasSmoothTargetDirection);
+        Assert.Equal(yaw, unit.angle, 0.01f);
+        Near.Equal(way, unit.forward);
     }
 
     [Theory]
@@ -472,12 +499,15 @@ public sealed class UnitTests : EngineTest
     {
         const float turnSpeed = 3f;
         if (call == "steered")
-            unit.MoveByDirection(direction, 4f, turnSpeed);
-        else
         {
-            unit.moveControl.turnSpeed = turnSpeed;
-            unit.SetFaceTarget(unit.position + direction, smooth: true);
+            unit.MoveByDirection(direction, 4f, turnSpeed);
+            return;
         }
+        unit.moveControl.turnSpeed = turnSpeed;
+        if (call == "aimed")
+            unit.moveControl.targetDirection = direction;
+        else
+            unit.SetFaceTarget(unit.position + direction, smooth: call == "faced");
     }
 
     private void Run(float seconds)

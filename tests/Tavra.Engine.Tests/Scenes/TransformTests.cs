@@ -49,13 +49,18 @@ public sealed class TransformTests : EngineTest
     }
 
     [Fact]
-    public void Directions_that_are_zero_vertical_or_opposite_give_no_NaN()
+    public void Directions_that_are_zero_vertical_opposite_or_out_of_range_give_no_NaN()
     {
         child.Forward = Vectors.Down;
         child.Forward = Vector3.Zero;
+        child.Forward = new Vector3(float.NegativeInfinity, 0f, 0f);
         Near.Equal(Vectors.Down, child.Forward);
+        child.Forward = new Vector3(1e20f, 0f, 0f); // its squared length is past float's range
+        Near.Equal(Vectors.Right, child.Forward);
 
         var turned = Vectors.RotateTowards(Vectors.Forward, Vectors.Back, MathF.PI / 2);
         Near.Equal(Vectors.Right, Vector3.Abs(turned));
+        var far = new Vector3(0f, 0f, 1e20f);
+        Assert.Equal(far, Vectors.RotateTowards(far, Vectors.Forward, MathF.PI / 2));
     }
 }

@@ -25,8 +25,8 @@ public partial class MoveControl
     public bool hasSmoothTargetDirection { get; private set; }
 
     /// <summary>
-    /// Setting it starts a turn to its ground part. A direction without one, straight up or down or too short to
-    /// point anywhere, gives up any turn and keeps the unit as it faces.
+    /// Setting it starts a turn to its ground part. A direction without one, straight up or down, too short to point
+    /// anywhere or with an infinity or NaN across the ground, gives up any turn and keeps the unit as it faces.
     /// </summary>
     public Vector3 targetDirection
     {
@@ -35,7 +35,8 @@ public partial class MoveControl
         {
             // A unit turns only about the vertical. Toward a rotation that looks up or down the turn would crawl, or
             // never end, and forward, which reads this while the unit turns, would aim a skill into the sky. A ground
-            // part too short to normalise (1e-5) is rounding, not a way to face.
+            // part too short to normalise (1e-5) is rounding, not a way to face; one with an infinity or NaN points
+            // nowhere that can be told, and normalises to zero too.
             var ground = (value with { Y = 0f }).Normalized();
             if (ground == Vector3.Zero)
             {
