@@ -34,11 +34,14 @@ public sealed class SdlSoundOutputTests : EngineTest
 
         var mix = MemoryMarshal.Cast<byte, Vector2>(File.ReadAllBytes(Temp.PathOf("mix.raw"))).ToArray();
         var levels = mix.Chunk(Slice).Select(part => Tones.Amplitude(part, 440, Mixer.SampleRate).X).ToList();
-        var firstHeard = ((float[])[0.4f, 0.3f, 0.2f, 0.1f])
-            .Select(level => levels.FindIndex(heard => MathF.Abs(heard - level) < 0.002f))
-            .ToList();
-        Assert.DoesNotContain(-1, firstHeard);
-        Assert.Equal(firstHeard.Order(), firstHeard);
+        // Each level is looked for after the one before: the slice in which the tone starts is partly silent, and
+        // when the device starts it late that slice can read as a lower level.
+        var heard = -1;
+        foreach (var level in (float[])[0.4f, 0.3f, 0.2f, 0.1f])
+        {
+            heard = levels.FindIndex(heard + 1, slice => MathF.Abs(slice - level) < 0.002f);
+            Assert.True(heard >= 0, $"{level} was never heard after the level before it");
+        }
         Assert.Equal(0f, levels[^1]);
     }
 
