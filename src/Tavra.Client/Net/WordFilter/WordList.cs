@@ -114,7 +114,14 @@ internal sealed class WordList<T>(string subject, string parseError, Func<IEnume
 
     private T? Needed()
     {
-        Init();
+        lock (parsing)
+        {
+            // The parse that this waited for may have made one. Then what changed since, a file or a phrase, is left to
+            // its worker, and the main thread does not parse.
+            if (parsed is null)
+                ParseNewest();
+            HeedFailure();
+        }
         return parsed;
     }
 
