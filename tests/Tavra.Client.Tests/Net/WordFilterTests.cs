@@ -204,6 +204,25 @@ public sealed class WordFilterTests : ServedTest
     }
 
     [Fact]
+    public void A_verdict_passed_over_for_a_newer_phrase_is_reached_again_when_the_phrase_is_set_back()
+    {
+        AtomicFile.Replace(Cached("tcmisc.data"), Convert.FromBase64String(OpensslWords));
+        ApplicationConfig.appConfig = new(Server.Settings.AppConfig) { ["WordFilterSecretKey"] = Phrase };
+        Download("cd"); // enciphered under the endpoint's phrase, which is not this one
+        WorkerIdle();
+        OccupyWorker();
+        SecretKey = "NotThePhrase123";
+        Assert.Equal("* cd", Filter("ab cd")); // the verdict under the phrase before is no longer current
+
+        SecretKey = Phrase;
+        workerFree.Set();
+        WorkerIdle();
+
+        Assert.Equal("* cd", Filter("ab cd"));
+        Assert.Equal(1, TimesLogged("解析屏蔽词文件异常"));
+    }
+
+    [Fact]
     public void A_list_that_no_phrase_opens_is_stored_and_judged_when_it_is_needed()
     {
         Update("ab");
