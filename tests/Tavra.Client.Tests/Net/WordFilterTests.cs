@@ -53,7 +53,7 @@ public sealed class WordFilterTests : ServedTest
     }
 
     [Fact]
-    public void A_first_filter_waits_for_the_list_that_a_worker_is_parsing()
+    public void A_first_filter_waits_for_the_list_that_a_worker_is_parsing_and_leaves_a_newer_phrase_to_the_worker()
     {
         AtomicFile.Replace(Cached("tcmisc.data"), Convert.FromBase64String(OpensslWords));
         using var deciphering = new ManualResetEventSlim();
@@ -63,10 +63,17 @@ public sealed class WordFilterTests : ServedTest
         };
         CheckWorldFilterUpdate();
         Assert.True(deciphering.Wait(TimeSpan.FromSeconds(60)));
+        // The worker has begun under the configured phrase. This one, which does not open the list, queues a parse.
+        SecretKey = "NotThePhrase123";
 
         // The filter is to block this thread until the worker is done, so another thread lets the worker go on.
         _ = Task.Delay(200).ContinueWith(_ => workerFree.Set(), TaskScheduler.Default);
         Assert.Equal("*,*,*", Filter("ab,坏蛋,xy"));
+        Assert.Equal(0, TimesLogged("解析屏蔽词文件异常")); // the main thread did not parse under the new phrase
+
+        WorkerIdle();
+        Assert.Equal("*,*,*", Filter("ab,坏蛋,xy")); // the list that opened still serves
+        Assert.Equal(1, TimesLogged("解析屏蔽词文件异常"));
     }
 
     [Fact]
@@ -194,6 +201,25 @@ public sealed class WordFilterTests : ServedTest
 
         workerFree.Set();
         StepUntil(() => Filter("ab cd") == "ab *");
+    }
+
+    [Fact]
+    public void A_verdict_passed_over_for_a_newer_phrase_is_reached_again_when_the_phrase_is_set_back()
+    {
+        AtomicFile.Replace(Cached("tcmisc.data"), Convert.FromBase64String(OpensslWords));
+        ApplicationConfig.appConfig = new(Server.Settings.AppConfig) { ["WordFilterSecretKey"] = Phrase };
+        Download("cd"); // enciphered under the endpoint's phrase, which is not this one
+        WorkerIdle();
+        OccupyWorker();
+        SecretKey = "NotThePhrase123";
+        Assert.Equal("* cd", Filter("ab cd")); // the verdict under the phrase before is no longer current
+
+        SecretKey = Phrase;
+        workerFree.Set();
+        WorkerIdle();
+
+        Assert.Equal("* cd", Filter("ab cd"));
+        Assert.Equal(1, TimesLogged("解析屏蔽词文件异常"));
     }
 
     [Fact]

@@ -1,5 +1,3 @@
-using System.Text.RegularExpressions;
-
 namespace Tavra.Client.Net.WordFilter;
 
 /// <summary>The filter's regular expressions, each applied to every message in file order. Main thread.</summary>
@@ -10,9 +8,9 @@ internal sealed class ExpressionList(IEnumerable<string> lines)
         .. lines.Select(FilterExpression.Compile).OfType<FilterExpression>(),
     ];
 
-    // The runtime compiles the engine's code for a match at the first match in the process, some milliseconds. This
-    // spends them where the first list is made, on a worker in the ordinary course, and not on the first message.
-    static ExpressionList() => FilterExpression.Compile("x")!.Replace("x", "");
+    // Where the first list is made, on a worker in the ordinary course, and not at the first message nor at the first
+    // that an expression runs out of time on.
+    static ExpressionList() => FilterExpression.CompileEngines();
 
     public string Replace(string text, string replacement)
     {

@@ -33,6 +33,16 @@ internal sealed class FilterExpression
         }
     }
 
+    /// <summary>
+    /// Has the runtime compile the code of both engines, which it does at their first use in the process: some
+    /// milliseconds for the backtracking one and some tens for the other.
+    /// </summary>
+    public static void CompileEngines()
+    {
+        Compile("x")!.Replace("x", "");
+        new Regex("x", RegexOptions.NonBacktracking).Replace("x", "");
+    }
+
     /// <summary>Replaces every match; only an expression that neither engine can finish leaves the text as it was.</summary>
     public string Replace(string text, string replacement)
     {

@@ -114,7 +114,14 @@ internal sealed class WordList<T>(string subject, string parseError, Func<IEnume
 
     private T? Needed()
     {
-        Init();
+        lock (parsing)
+        {
+            // The parse that this waited for may have made one. Then what changed since, a file or a phrase, is left to
+            // its worker, and the main thread does not parse.
+            if (parsed is null)
+                ParseNewest();
+            HeedFailure();
+        }
         return parsed;
     }
 
@@ -159,9 +166,14 @@ internal sealed class WordList<T>(string subject, string parseError, Func<IEnume
         var phrase = SDKWorldFilter.SecretKey;
         lock (gate)
         {
-            // A newer file or phrase is parsed, or will be at need, and has its own verdict.
+            // A newer file or phrase is parsed, or will be at need, and has its own verdict. Unless one has begun, a
+            // phrase set back would find this reading parsed and its verdict gone, so it is to be parsed again.
             if (failure.Reading != new Reading(changes, phrase))
+            {
+                if (lastRead == failure.Reading)
+                    lastRead = null;
                 return;
+            }
             LogUnreadable(failure.Exception);
             if (parsed is null && FilePath is not null)
                 AppTools.DeleteFile(FilePath);
