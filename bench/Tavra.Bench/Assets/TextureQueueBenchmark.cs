@@ -50,8 +50,8 @@ internal sealed class TextureQueueBenchmark : IBenchmark
         // Block by block from the middle outwards, one on each side in turn, so that a scan of the queue from either
         // end passes about half of those still waiting. In the order asked, a scan from the front would meet each
         // address at once, and newest first one from the back. Within a block newest first: the tables reuse the
-        // entries freed last first, so this keeps them in the order asked from round to round. Given up one by one
-        // from the middle, they scattered, and the index itself came near the target.
+        // entries freed last first, so this keeps each block's entries together and in order from round to round.
+        // Given up one by one from the middle, they scattered, and the index itself came near the target.
         var blocks = (requests.Length + Block - 1) / Block;
         for (var given = 0; given < blocks; given++)
         {

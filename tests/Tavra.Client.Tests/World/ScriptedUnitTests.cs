@@ -46,7 +46,7 @@ public sealed class ScriptedUnitTests : BootedTest
     }
 
     [Fact]
-    public void Keeps_a_script_s_unit_facing_its_way_when_told_to_face_an_infinity_or_NaN()
+    public void Keeps_a_script_s_unit_facing_its_way_for_an_infinity_or_NaN_and_turns_it_to_a_very_long_direction()
     {
         Scripts.Run(
             """
