@@ -11,6 +11,7 @@ internal sealed class TextureQueueBenchmark : IBenchmark
 {
     private const int Few = 1_000;
     private const int Many = 16_000;
+    private const int Block = 100;
 
     private static TextureManager Textures => TextureManager.Instance;
 
@@ -31,8 +32,9 @@ internal sealed class TextureQueueBenchmark : IBenchmark
         var lists = urls.Chunk(Few).ToArray();
         var times = Measure.Seconds(9, () => Array.ForEach(lists, AskAndGiveUp), () => AskAndGiveUp(urls));
         RequireForgotten(urls);
-        // A flat cost gives near 1 (1.1 to 1.7 here), and a scan of the queue for each address given up gave 16 to 18.
-        // Twice leaves room for noise and for the cache misses of larger tables, and still catches a scan.
+        // A flat cost gives near 1 (1.1 to 1.4 here), and a scan of the queue for each address given up gave 10 to 13
+        // from the front and 17 to 18 from the back. Twice leaves room for noise and for the cache misses of larger
+        // tables, and still catches a scan.
         yield return Row.AtMost(
             "asking for a waiting picture and giving it up, 16,000 waiting",
             2,
@@ -45,10 +47,18 @@ internal sealed class TextureQueueBenchmark : IBenchmark
     private static void AskAndGiveUp(string[] urls)
     {
         var requests = Array.ConvertAll(urls, url => Textures.LoadTexture(url, (_, _) => { })!);
-        // Newest first. In the order asked, a scan from the front of the queue, which holds the oldest, would meet
-        // each address at once and cost no more for a longer queue.
-        for (var newest = requests.Length - 1; newest >= 0; newest--)
-            requests[newest].Dispose();
+        // Block by block from the middle outwards, one on each side in turn, so that a scan of the queue from either
+        // end passes about half of those still waiting. In the order asked, a scan from the front would meet each
+        // address at once, and newest first one from the back. Within a block newest first: the tables reuse the
+        // entries freed last first, so this keeps each block's entries together and in order from round to round.
+        // Given up one by one from the middle, they scattered, and the index itself came near the target.
+        var blocks = (requests.Length + Block - 1) / Block;
+        for (var given = 0; given < blocks; given++)
+        {
+            var block = blocks / 2 + (given % 2 == 0 ? given / 2 : -(given + 1) / 2);
+            for (var at = Math.Min((block + 1) * Block, requests.Length) - 1; at >= block * Block; at--)
+                requests[at].Dispose();
+        }
     }
 
     /// <summary>An address answered or still queued would make the rounds unlike.</summary>

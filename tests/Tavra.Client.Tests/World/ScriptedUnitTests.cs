@@ -46,6 +46,40 @@ public sealed class ScriptedUnitTests : BootedTest
     }
 
     [Fact]
+    public void Keeps_a_script_s_unit_facing_its_way_for_an_infinity_or_NaN_and_turns_it_to_a_very_long_direction()
+    {
+        Scripts.Run(
+            """
+            Host.XPathUtil.InitPathfinder(Host.SceneObject("Map"), 1)
+            far = Host.CombatUnitProxy()
+            far:Reset()
+            far:SetPositionAndDir(0.25, 0.25, 30)
+            far.moveControl.turnSpeed = 3
+            local huge, nan = math.huge, 0 / 0
+            local turns = {
+                function() far:MoveByDirection(Host.Vector3(-huge, 0, 0), 4, 3) end,
+                function() far:MoveByDirection(Host.Vector3(huge, 0, huge), 4, 3) end,
+                function() far.moveControl.targetDirection = Host.Vector3(nan, 0, 0) end,
+                function() far:SetFaceTarget(Host.Vector3(-huge, 0, 0), true) end,
+                function() far:SetFaceTarget(Host.Vector3(huge, 0, 0)) end,
+                function() far.forward = Host.Vector3(nan, 0, 0) end,
+                function() far:SetSmoothAngle(huge) end,
+                function() far.angle = nan end,
+            }
+            for i, turn in ipairs(turns) do
+                turn()
+                local kept = not far.moveControl.hasSmoothTargetDirection and math.abs(far.angle - 30) < 1e-3
+                assert(kept and math.abs(far.forward.z - math.sqrt(3) / 2) < 1e-5, "turn " .. i)
+            end
+            far:MoveByDirection(Host.Vector3(1e20, 0, 0), 4, 3)
+            """
+        );
+        StepFor(1f);
+        Scripts.Run("assert(math.abs(far.angle - 90) < 1e-2 and math.abs(far.forward.x - 1) < 1e-5)");
+        Assert.Empty(Errors);
+    }
+
+    [Fact]
     public void Lets_a_script_supply_a_map_keep_an_obstacle_and_aim_a_billboard()
     {
         Scripts.Run(

@@ -101,6 +101,33 @@ public sealed class UnitTests : EngineTest
     }
 
     [Theory]
+    [InlineData("turned", float.PositiveInfinity)]
+    [InlineData("turned", float.NaN)]
+    [InlineData("placed", float.NegativeInfinity)]
+    [InlineData("turned smoothly", float.PositiveInfinity)]
+    [InlineData("turned smoothly", float.NaN)]
+    public void Keeps_facing_its_way_and_gives_up_its_turn_when_told_to_face_an_angle_that_is_not_finite(
+        string call,
+        float angle
+    )
+    {
+        unit.angle = 30f;
+        var facing = unit.forward;
+        unit.moveControl.turnSpeed = 3f;
+        unit.SetSmoothAngle(120f);
+        if (call == "turned")
+            unit.angle = angle;
+        else if (call == "placed")
+            unit.SetPositionAndDir(2f, 2f, angle);
+        else
+            unit.SetSmoothAngle(angle);
+
+        Run(1f);
+        Near.Equal(facing, unit.forward);
+        Assert.Equal((false, 30f), (unit.moveControl.hasSmoothTargetDirection, unit.angle));
+    }
+
+    [Theory]
     [InlineData("steered", 0f, 0f, 0f)]
     [InlineData("faced", 0f, 0f, 0f)] // where it stands
     [InlineData("steered", 0f, 1f, 0f)]

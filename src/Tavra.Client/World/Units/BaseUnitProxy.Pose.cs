@@ -57,12 +57,15 @@ public partial class BaseUnitProxy
 
     public virtual Vector3 eulerAngles => rotation.ToEuler();
 
-    /// <summary>The yaw, in degrees from +z towards +x.</summary>
+    /// <summary>The yaw, in degrees from +z towards +x. One with an infinity or NaN keeps the unit as it faces.</summary>
     public virtual float angle
     {
         get => rotation.ToEuler().Y;
         set
         {
+            // Its rotation would be NaN, which the transform takes for none and faces +z.
+            if (!float.IsFinite(value))
+                return;
             var euler = rotation.ToEuler();
             if (euler.Y != value)
                 rotation = Rotations.Euler(euler with { Y = value });
