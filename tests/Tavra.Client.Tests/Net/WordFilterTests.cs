@@ -124,20 +124,37 @@ public sealed class WordFilterTests : ServedTest
         Assert.Equal(1, TimesLogged("屏蔽词下载失败"));
     }
 
-    [Fact]
-    public void A_damaged_cached_list_is_deleted_and_fetched_again()
+    [Theory]
+    [InlineData("damaged", "a worker")] // parsed ahead of need, at the update check
+    [InlineData("empty", "the filter")] // parsed at need, on the main thread
+    [InlineData("too long to read", "a worker")]
+    [InlineData("too long to read", "the filter")]
+    public void A_cached_list_that_cannot_be_read_or_deciphered_is_deleted_and_fetched_again(
+        string cached,
+        string parser
+    )
     {
-        AtomicFile.Replace(Cached("tcmisc.data"), "damaged"u8);
+        var file = Cached("tcmisc.data");
+        if (cached == "too long to read")
+            MakeTooLongToRead(file);
+        else
+            AtomicFile.Replace(file, cached == "damaged" ? "damaged"u8 : []);
         SaveETage("\"tag\"", TYPE_PB);
         Server.Intercept = (http, _) => Faults.Answer(http, 500);
+        if (parser == "the filter")
+            OccupyWorker();
 
         Download("ab");
+        if (parser == "a worker")
+            WorkerIdle();
         Assert.Equal(("ab", "", 1), (Filter("ab"), GetLastETage(TYPE_PB), TimesLogged("解析屏蔽词文件异常")));
-        Assert.False(File.Exists(Cached("tcmisc.data")));
+        Assert.False(File.Exists(file));
 
         Server.Intercept = null;
+        workerFree.Set();
         Update("ab");
         Assert.Equal("*", Filter("ab"));
+        Assert.Equal(1, TimesLogged("解析屏蔽词文件异常"));
     }
 
     [Fact]
@@ -154,6 +171,39 @@ public sealed class WordFilterTests : ServedTest
         Assert.Equal("*", Filter("ab"));
         Assert.True(File.Exists(Cached("tcmisc.data")));
         Assert.Equal(0, TimesLogged("解析屏蔽词文件异常")); // no filter needed the damaged one
+    }
+
+    [Fact]
+    public void A_cached_list_that_goes_while_it_is_read_counts_as_none_and_throws_nothing()
+    {
+        Update("ab");
+        var (file, body, phrase) = (Cached("tcmisc.data"), File.ReadAllBytes(Cached("tcmisc.data")), SecretKey);
+        OccupyWorker(); // so that this thread parses under each new phrase
+        using var stop = new CancellationTokenSource();
+        var comesAndGoes = new Thread(() =>
+        {
+            while (!stop.IsCancellationRequested)
+            {
+                AtomicFile.Replace(file, body);
+                File.Delete(file);
+            }
+        });
+        comesAndGoes.Start();
+        try
+        {
+            // Each new phrase is a new reading, and some find the file gone after it was seen there.
+            for (var round = 0; round < 2000; round++)
+            {
+                SecretKey = round % 2 == 0 ? "NotThePhrase123" : phrase;
+                InitWorldFilter();
+            }
+        }
+        finally
+        {
+            stop.Cancel();
+            comesAndGoes.Join();
+        }
+        Assert.Equal("*", Filter("ab")); // the list that was read serves
     }
 
     [Theory]
@@ -346,6 +396,17 @@ public sealed class WordFilterTests : ServedTest
         using var idle = new ManualResetEventSlim();
         LoomMgr.RunAsync(idle.Set);
         StepUntil(() => idle.IsSet);
+    }
+
+    /// <summary>
+    /// Makes a file that no reading whole takes, even by root: 2 GiB, longer than an array can be, and whole blocks of
+    /// the cipher. Sparse, so it costs no disk.
+    /// </summary>
+    private static void MakeTooLongToRead(string path)
+    {
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        using var file = File.Create(path);
+        file.SetLength(1L << 31);
     }
 
     /// <summary>Takes the dispatcher's one worker until <see cref="workerFree"/> is set, so that jobs wait.</summary>
