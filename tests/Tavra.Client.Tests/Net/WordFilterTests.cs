@@ -1,5 +1,7 @@
+using System.Security.Cryptography;
 using System.Text.RegularExpressions;
 using CsCheck;
+using Tavra.Client.Foundation.Crypto;
 using Tavra.Client.Foundation.Logging;
 using Tavra.Client.Foundation.Tasks;
 using Tavra.Client.Host.Scripting;
@@ -15,7 +17,7 @@ public sealed class WordFilterTests : ServedTest
     [Fact]
     public void Masks_words_and_then_expressions()
     {
-        Update(words: "ab\r\nabc\rbc\n\n坏蛋", expressions: "\\d{3,}\n\n(broken\n\\*{2}!");
+        Update(words: "ab\r\nabc\rbc\n\n坏蛋\n\uFFFD", expressions: "\\d{3,}\n\n(broken\n\\*{2}!");
         (string? Message, string? Shown)[] cases =
         [
             ("xabyab", "x*y*"), // every occurrence
@@ -23,6 +25,7 @@ public sealed class WordFilterTests : ServedTest
             ("AB 大坏蛋", "AB 大*"),
             ("12 12345", "12 *"),
             ("ab777!", "*"), // each step works on what the one before left
+            ("x\uFFFDy", "x*y"), // a list may hold the replacement character, written as UTF-8
             (null, null),
         ];
 
@@ -287,6 +290,37 @@ public sealed class WordFilterTests : ServedTest
         Assert.True(File.Exists(Cached("tcmisc.data"))); // deleted only when none serves
     }
 
+    // printf 'darn\nbad\n' | openssl enc -aes-128-cbc, under Phrase as above.
+    private const string OpensslDarnBad = "tmtWiX67cnxR335rx5yj7w==";
+
+    [Theory]
+    [InlineData(false, "darn bad")]
+    [InlineData(true, "* *")]
+    public void A_wrong_phrase_that_passes_the_padding_check_makes_no_list(bool scriptsSetTheRightOne, string shown)
+    {
+        var cipher = Convert.FromBase64String(OpensslDarnBad);
+        // About one wrong phrase in 256 leaves a valid padding, and other bytes that a loose decoding takes as text.
+        var wrong = Enumerable
+            .Range(0, 10_000)
+            .Select(n => $"WrongPhrase{n:D4}")
+            .First(phrase => OpensJunk(cipher, phrase));
+        AtomicFile.Replace(Cached("tcmisc.data"), cipher);
+        ApplicationConfig.appConfig = new() { ["WordFilterSecretKey"] = wrong };
+        CheckWorldFilterUpdate();
+        WorkerIdle(); // parsed at start-up under the configured phrase
+        OccupyWorker(); // so that the filter, not a worker, meets the phrase that scripts set
+
+        if (scriptsSetTheRightOne)
+        {
+            using var scripts = new LuaEnv(LuaGenConfig.CreateBindings(), _ => { });
+            scripts.RunForText($"Host.SDKWorldFilter.SecretKey = '{Phrase}'");
+        }
+
+        Assert.Equal(shown, Filter("darn bad"));
+        Assert.Equal(scriptsSetTheRightOne ? 0 : 1, TimesLogged("解析屏蔽词文件异常"));
+        Assert.Equal(scriptsSetTheRightOne, File.Exists(Cached("tcmisc.data")));
+    }
+
     [Fact]
     public void Every_expression_applies_and_only_one_that_the_linear_engine_refuses_can_be_cut_short()
     {
@@ -396,6 +430,18 @@ public sealed class WordFilterTests : ServedTest
         using var idle = new ManualResetEventSlim();
         LoomMgr.RunAsync(idle.Set);
         StepUntil(() => idle.IsSet);
+    }
+
+    private static bool OpensJunk(byte[] cipher, string phrase)
+    {
+        try
+        {
+            return AES.AesDecypt(cipher, phrase) != "darn\nbad\n";
+        }
+        catch (CryptographicException)
+        {
+            return false;
+        }
     }
 
     /// <summary>

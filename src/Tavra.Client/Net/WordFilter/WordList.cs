@@ -1,4 +1,5 @@
 using System.Security.Cryptography;
+using System.Text;
 using Tavra.Client.Foundation.Crypto;
 using Tavra.Client.Foundation.Logging;
 using Tavra.Client.Foundation.Tasks;
@@ -28,6 +29,10 @@ internal sealed class WordList<T>(string subject, string parseError, Func<IEnume
 
     // An enciphered list is whole blocks of the cipher, and at least one: a block of padding.
     private const int CipherBlock = 16;
+
+    // Strict, for a wrong phrase that passes the padding check gives bytes that are almost never UTF-8 text. A list may
+    // still hold the replacement character itself, written as UTF-8.
+    private static readonly UTF8Encoding Text = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
 
     // Rounds the change count with the path, and with a change or deletion of the file: the main thread takes it.
     private readonly Lock gate = new();
@@ -195,7 +200,18 @@ internal sealed class WordList<T>(string subject, string parseError, Func<IEnume
     {
         if (!IsWholeBlocks(cipher))
             throw new CryptographicException("The list is not whole blocks of the cipher.");
-        var text = AES.AesDecypt(cipher, phrase);
+        string text;
+        try
+        {
+            text = Text.GetString(AES.AesDecyptBytes(cipher, phrase));
+        }
+        catch (DecoderFallbackException notText)
+        {
+            throw new CryptographicException(
+                "The pass phrase does not open the list: it gives no UTF-8 text.",
+                notText
+            );
+        }
         return text.TrimStart('\uFEFF').Split(['\r', '\n'], StringSplitOptions.RemoveEmptyEntries);
     }
 
