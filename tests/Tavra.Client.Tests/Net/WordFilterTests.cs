@@ -95,6 +95,17 @@ public sealed class WordFilterTests : ServedTest
     }
 
     [Fact]
+    public void A_list_is_read_once_for_its_file_and_phrase()
+    {
+        Update("ab");
+        AtomicFile.Replace(Cached("tcmisc.data"), "damaged"u8); // behind the filter's back: no change that it knows of
+
+        Assert.True(IsValidFilter());
+        Assert.Equal("*", Filter("ab"));
+        Assert.Equal(0, TimesLogged("解析屏蔽词文件异常"));
+    }
+
+    [Fact]
     public void The_old_lists_serve_until_the_newest_are_parsed()
     {
         const string Message = "ab cd ef x y z";
@@ -265,7 +276,8 @@ public sealed class WordFilterTests : ServedTest
         WorkerIdle();
         OccupyWorker();
         SecretKey = "NotThePhrase123";
-        Assert.Equal("* cd", Filter("ab cd")); // the verdict under the phrase before is no longer current
+        Assert.Equal("* cd", Filter("ab cd"));
+        Assert.Equal(0, TimesLogged("解析屏蔽词文件异常")); // the verdict under the phrase before is no longer current
 
         SecretKey = Phrase;
         workerFree.Set();
@@ -286,7 +298,9 @@ public sealed class WordFilterTests : ServedTest
         Assert.Equal(0, TimesLogged("解析屏蔽词文件异常"));
 
         Assert.Equal("*cd", Filter("abcd")); // the list before it serves
-        Assert.Equal(1, TimesLogged("解析屏蔽词文件异常"));
+        Assert.Equal("*cd", Filter("abcd"));
+        InitWorldFilter();
+        Assert.Equal(1, TimesLogged("解析屏蔽词文件异常")); // parsed and judged once, however often it is needed
         Assert.True(File.Exists(Cached("tcmisc.data"))); // deleted only when none serves
     }
 
