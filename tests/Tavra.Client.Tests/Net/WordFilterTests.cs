@@ -218,6 +218,7 @@ public sealed class WordFilterTests : ServedTest
             comesAndGoes.Join();
         }
         Assert.Equal("*", Filter("ab")); // the list that was read serves
+        Assert.DoesNotContain(Errors, error => error.Contains(file)); // only a wrong phrase failed, and that names no file
     }
 
     [Theory]
