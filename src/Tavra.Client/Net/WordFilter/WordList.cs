@@ -174,7 +174,10 @@ internal sealed class WordList<T>(string subject, string parseError, Func<IEnume
             // A parse may end meanwhile, on a worker: its verdict is not to be marked as this one's.
             if (
                 verdict.Reading != new Reading(changes, phrase)
-                || Interlocked.CompareExchange(ref last, verdict with { Heeded = true }, verdict) != verdict
+                || !ReferenceEquals(
+                    Interlocked.CompareExchange(ref last, verdict with { Heeded = true }, verdict),
+                    verdict
+                )
             )
                 return;
             LogUnreadable(failure);
@@ -186,9 +189,18 @@ internal sealed class WordList<T>(string subject, string parseError, Func<IEnume
     /// <summary>The file's bytes, or none when no file is there, also when it went since it was seen.</summary>
     private static byte[]? ReadIfThere(string? path)
     {
+        if (!File.Exists(path))
+            return null;
         try
         {
-            return File.Exists(path) ? File.ReadAllBytes(path) : null;
+            // Open for deletion too: a download may replace the file meanwhile, which some systems refuse over a file
+            // open without it. The bytes read are then the old file's, and the new one is parsed for its own change.
+            using var file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read | FileShare.Delete);
+            if (file.Length > Array.MaxLength)
+                throw new IOException($"The list is {file.Length} bytes long, too long to read whole.");
+            var bytes = new byte[file.Length];
+            file.ReadExactly(bytes);
+            return bytes;
         }
         catch (Exception gone) when (gone is FileNotFoundException or DirectoryNotFoundException)
         {
