@@ -1,5 +1,7 @@
+using System.Security.Cryptography;
 using System.Text.RegularExpressions;
 using CsCheck;
+using Tavra.Client.Foundation.Crypto;
 using Tavra.Client.Foundation.Logging;
 using Tavra.Client.Foundation.Tasks;
 using Tavra.Client.Host.Scripting;
@@ -15,7 +17,7 @@ public sealed class WordFilterTests : ServedTest
     [Fact]
     public void Masks_words_and_then_expressions()
     {
-        Update(words: "ab\r\nabc\rbc\n\n坏蛋", expressions: "\\d{3,}\n\n(broken\n\\*{2}!");
+        Update(words: "ab\r\nabc\rbc\n\n坏蛋\n\uFFFD", expressions: "\\d{3,}\n\n(broken\n\\*{2}!");
         (string? Message, string? Shown)[] cases =
         [
             ("xabyab", "x*y*"), // every occurrence
@@ -23,6 +25,7 @@ public sealed class WordFilterTests : ServedTest
             ("AB 大坏蛋", "AB 大*"),
             ("12 12345", "12 *"),
             ("ab777!", "*"), // each step works on what the one before left
+            ("x\uFFFDy", "x*y"), // a list may hold the replacement character, written as UTF-8
             (null, null),
         ];
 
@@ -92,6 +95,17 @@ public sealed class WordFilterTests : ServedTest
     }
 
     [Fact]
+    public void A_list_is_read_once_for_its_file_and_phrase()
+    {
+        Update("ab");
+        AtomicFile.Replace(Cached("tcmisc.data"), "damaged"u8); // behind the filter's back: no change that it knows of
+
+        Assert.True(IsValidFilter());
+        Assert.Equal("*", Filter("ab"));
+        Assert.Equal(0, TimesLogged("解析屏蔽词文件异常"));
+    }
+
+    [Fact]
     public void The_old_lists_serve_until_the_newest_are_parsed()
     {
         const string Message = "ab cd ef x y z";
@@ -124,20 +138,37 @@ public sealed class WordFilterTests : ServedTest
         Assert.Equal(1, TimesLogged("屏蔽词下载失败"));
     }
 
-    [Fact]
-    public void A_damaged_cached_list_is_deleted_and_fetched_again()
+    [Theory]
+    [InlineData("damaged", "a worker")] // parsed ahead of need, at the update check
+    [InlineData("empty", "the filter")] // parsed at need, on the main thread
+    [InlineData("too long to read", "a worker")]
+    [InlineData("too long to read", "the filter")]
+    public void A_cached_list_that_cannot_be_read_or_deciphered_is_deleted_and_fetched_again(
+        string cached,
+        string parser
+    )
     {
-        AtomicFile.Replace(Cached("tcmisc.data"), "damaged"u8);
+        var file = Cached("tcmisc.data");
+        if (cached == "too long to read")
+            MakeTooLongToRead(file);
+        else
+            AtomicFile.Replace(file, cached == "damaged" ? "damaged"u8 : []);
         SaveETage("\"tag\"", TYPE_PB);
         Server.Intercept = (http, _) => Faults.Answer(http, 500);
+        if (parser == "the filter")
+            OccupyWorker();
 
         Download("ab");
+        if (parser == "a worker")
+            WorkerIdle();
         Assert.Equal(("ab", "", 1), (Filter("ab"), GetLastETage(TYPE_PB), TimesLogged("解析屏蔽词文件异常")));
-        Assert.False(File.Exists(Cached("tcmisc.data")));
+        Assert.False(File.Exists(file));
 
         Server.Intercept = null;
+        workerFree.Set();
         Update("ab");
         Assert.Equal("*", Filter("ab"));
+        Assert.Equal(1, TimesLogged("解析屏蔽词文件异常"));
     }
 
     [Fact]
@@ -154,6 +185,40 @@ public sealed class WordFilterTests : ServedTest
         Assert.Equal("*", Filter("ab"));
         Assert.True(File.Exists(Cached("tcmisc.data")));
         Assert.Equal(0, TimesLogged("解析屏蔽词文件异常")); // no filter needed the damaged one
+    }
+
+    [Fact]
+    public void A_cached_list_that_goes_while_it_is_read_counts_as_none_and_throws_nothing()
+    {
+        Update("ab");
+        var (file, body, phrase) = (Cached("tcmisc.data"), File.ReadAllBytes(Cached("tcmisc.data")), SecretKey);
+        OccupyWorker(); // so that this thread parses under each new phrase
+        using var stop = new CancellationTokenSource();
+        var comesAndGoes = new Thread(() =>
+        {
+            while (!stop.IsCancellationRequested)
+            {
+                AtomicFile.Replace(file, body);
+                File.Delete(file);
+            }
+        });
+        comesAndGoes.Start();
+        try
+        {
+            // Each new phrase is a new reading, and some find the file gone after it was seen there.
+            for (var round = 0; round < 2000; round++)
+            {
+                SecretKey = round % 2 == 0 ? "NotThePhrase123" : phrase;
+                InitWorldFilter();
+            }
+        }
+        finally
+        {
+            stop.Cancel();
+            comesAndGoes.Join();
+        }
+        Assert.Equal("*", Filter("ab")); // the list that was read serves
+        Assert.DoesNotContain(Errors, error => error.Contains(file)); // only a wrong phrase failed, and that names no file
     }
 
     [Theory]
@@ -212,7 +277,8 @@ public sealed class WordFilterTests : ServedTest
         WorkerIdle();
         OccupyWorker();
         SecretKey = "NotThePhrase123";
-        Assert.Equal("* cd", Filter("ab cd")); // the verdict under the phrase before is no longer current
+        Assert.Equal("* cd", Filter("ab cd"));
+        Assert.Equal(0, TimesLogged("解析屏蔽词文件异常")); // the verdict under the phrase before is no longer current
 
         SecretKey = Phrase;
         workerFree.Set();
@@ -233,8 +299,41 @@ public sealed class WordFilterTests : ServedTest
         Assert.Equal(0, TimesLogged("解析屏蔽词文件异常"));
 
         Assert.Equal("*cd", Filter("abcd")); // the list before it serves
-        Assert.Equal(1, TimesLogged("解析屏蔽词文件异常"));
+        Assert.Equal("*cd", Filter("abcd"));
+        InitWorldFilter();
+        Assert.Equal(1, TimesLogged("解析屏蔽词文件异常")); // parsed and judged once, however often it is needed
         Assert.True(File.Exists(Cached("tcmisc.data"))); // deleted only when none serves
+    }
+
+    // printf 'darn\nbad\n' | openssl enc -aes-128-cbc, under Phrase as above.
+    private const string OpensslDarnBad = "tmtWiX67cnxR335rx5yj7w==";
+
+    [Theory]
+    [InlineData(false, "darn bad")]
+    [InlineData(true, "* *")]
+    public void A_wrong_phrase_that_passes_the_padding_check_makes_no_list(bool scriptsSetTheRightOne, string shown)
+    {
+        var cipher = Convert.FromBase64String(OpensslDarnBad);
+        // About one wrong phrase in 256 leaves a valid padding, and other bytes that a loose decoding takes as text.
+        var wrong = Enumerable
+            .Range(0, 10_000)
+            .Select(n => $"WrongPhrase{n:D4}")
+            .First(phrase => OpensJunk(cipher, phrase));
+        AtomicFile.Replace(Cached("tcmisc.data"), cipher);
+        ApplicationConfig.appConfig = new() { ["WordFilterSecretKey"] = wrong };
+        CheckWorldFilterUpdate();
+        WorkerIdle(); // parsed at start-up under the configured phrase
+        OccupyWorker(); // so that the filter, not a worker, meets the phrase that scripts set
+
+        if (scriptsSetTheRightOne)
+        {
+            using var scripts = new LuaEnv(LuaGenConfig.CreateBindings(), _ => { });
+            scripts.RunForText($"Host.SDKWorldFilter.SecretKey = '{Phrase}'");
+        }
+
+        Assert.Equal(shown, Filter("darn bad"));
+        Assert.Equal(scriptsSetTheRightOne ? 0 : 1, TimesLogged("解析屏蔽词文件异常"));
+        Assert.Equal(scriptsSetTheRightOne, File.Exists(Cached("tcmisc.data")));
     }
 
     [Fact]
@@ -346,6 +445,29 @@ public sealed class WordFilterTests : ServedTest
         using var idle = new ManualResetEventSlim();
         LoomMgr.RunAsync(idle.Set);
         StepUntil(() => idle.IsSet);
+    }
+
+    private static bool OpensJunk(byte[] cipher, string phrase)
+    {
+        try
+        {
+            return AES.AesDecypt(cipher, phrase) != "darn\nbad\n";
+        }
+        catch (CryptographicException)
+        {
+            return false;
+        }
+    }
+
+    /// <summary>
+    /// Makes a file that no reading whole takes, even by root: 2 GiB, longer than an array can be, and whole blocks of
+    /// the cipher. Sparse, so it costs no disk.
+    /// </summary>
+    private static void MakeTooLongToRead(string path)
+    {
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        using var file = File.Create(path);
+        file.SetLength(1L << 31);
     }
 
     /// <summary>Takes the dispatcher's one worker until <see cref="workerFree"/> is set, so that jobs wait.</summary>

@@ -10,12 +10,20 @@ public static class AES
 
     /// <summary>The key and the vector are the two halves of the pass phrase's digest text.</summary>
     /// <exception cref="CryptographicException">The data is cut or damaged, or the pass phrase is wrong.</exception>
-    public static string AesDecypt(byte[] encrypted, string secretKey)
+    public static string AesDecypt(byte[] encrypted, string secretKey) =>
+        Encoding.UTF8.GetString(AesDecyptBytes(encrypted, secretKey));
+
+    /// <summary>
+    /// The plain bytes that <see cref="AesDecypt"/> decodes. A wrong pass phrase passes the padding check about once
+    /// in 256 and then gives other bytes, which a caller that knows its text can refuse.
+    /// </summary>
+    /// <exception cref="CryptographicException">The data is cut or damaged, or the pass phrase is wrong.</exception>
+    internal static byte[] AesDecyptBytes(byte[] encrypted, string secretKey)
     {
         var digest = Encoding.ASCII.GetBytes(MD5Hash.Get(secretKey));
         using var aes = Aes.Create();
         aes.Key = digest[..BlockSize];
-        return Encoding.UTF8.GetString(aes.DecryptCbc(encrypted, digest[BlockSize..]));
+        return aes.DecryptCbc(encrypted, digest[BlockSize..]);
     }
 
     /// <summary>The 16 bytes of the key text are both the key and the vector.</summary>

@@ -1,4 +1,5 @@
 using System.Security.Cryptography;
+using System.Text;
 using Tavra.Client.Foundation.Crypto;
 using Tavra.Client.Foundation.Logging;
 using Tavra.Client.Foundation.Tasks;
@@ -15,7 +16,8 @@ namespace Tavra.Client.Net.WordFilter;
 /// <remarks>
 /// A parse made ahead of need judges a list by the phrase of that moment, and scripts may set another before they
 /// filter. So its failure is only held: the list is logged as unreadable, and deleted, when a filter needs it and the
-/// phrase and the file are still those that failed, as they would have been by a parse made then.
+/// phrase and the file are still those that failed, as they would have been by a parse made then. A file that cannot
+/// be read fails as one that cannot be deciphered does.
 /// </remarks>
 /// <param name="subject">What the download's log lines call the list.</param>
 /// <param name="parseError">Starts the log line for a list that cannot be read.</param>
@@ -28,7 +30,11 @@ internal sealed class WordList<T>(string subject, string parseError, Func<IEnume
     // An enciphered list is whole blocks of the cipher, and at least one: a block of padding.
     private const int CipherBlock = 16;
 
-    // Round the counts and the file, for no longer than a file operation: the main thread takes it.
+    // Strict, for a wrong phrase that passes the padding check gives bytes that are almost never UTF-8 text. A list may
+    // still hold the replacement character itself, written as UTF-8.
+    private static readonly UTF8Encoding Text = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
+
+    // Rounds the change count with the path, and with a change or deletion of the file: the main thread takes it.
     private readonly Lock gate = new();
 
     // Held through a parse. One thread parses at a time, and each parse takes the newest file and phrase, so a parse
@@ -37,13 +43,11 @@ internal sealed class WordList<T>(string subject, string parseError, Func<IEnume
 
     private volatile T? parsed;
 
-    // The failure of the last parse made ahead of need, not yet acted on.
-    private volatile Failure? held;
+    // The last parse's: the same file under the same phrase is parsed once, and its failure acted on once.
+    private volatile Verdict? last;
 
-    // Each new path or body is a change. A parse notes what it read, so that the same file under the same phrase is
-    // parsed once.
+    // Each new path or body is a change.
     private int changes;
-    private Reading? lastRead;
 
     /// <summary>None until the first update check.</summary>
     public string? FilePath { get; private set; }
@@ -61,8 +65,7 @@ internal sealed class WordList<T>(string subject, string parseError, Func<IEnume
         {
             if (parsed is not { } structure)
                 return Needed();
-            if (held is not null)
-                HeedFailure();
+            HeedFailure();
             return structure;
         }
     }
@@ -137,46 +140,71 @@ internal sealed class WordList<T>(string subject, string parseError, Func<IEnume
     {
         var phrase = SDKWorldFilter.SecretKey;
         Reading reading;
-        byte[]? cipher;
+        string? path;
+        // Before the file: one replaced since is then newer than the reading, never older, and is parsed again for its
+        // own change.
         lock (gate)
-        {
-            reading = new(changes, phrase);
-            if (reading == lastRead)
-                return;
-            lastRead = reading;
-            cipher = File.Exists(FilePath) ? File.ReadAllBytes(FilePath) : null;
-        }
+            (reading, path) = (new(changes, phrase), FilePath);
+        if (reading == last?.Reading)
+            return;
         try
         {
-            if (cipher is not null)
+            if (ReadIfThere(path) is { } cipher)
                 parsed = parse(Decipher(cipher, phrase));
-            held = null;
+            last = new(reading);
         }
         catch (Exception failure)
         {
-            held = new(reading, failure);
+            last = new(reading, failure);
         }
     }
 
-    /// <summary>Logs a held failure, and deletes its file when nothing serves, if that file and phrase are current.</summary>
+    /// <summary>
+    /// Logs the last parse's failure, once, and deletes its file when nothing serves, if that file and phrase are still
+    /// current. A newer file or phrase is parsed, or will be at need, and has its own verdict; this one stands again if
+    /// the phrase is set back before that.
+    /// </summary>
     private void HeedFailure()
     {
-        if (Interlocked.Exchange(ref held, null) is not { } failure)
+        if (last is not { Failure: { } failure, Heeded: false } verdict)
             return;
         var phrase = SDKWorldFilter.SecretKey;
         lock (gate)
         {
-            // A newer file or phrase is parsed, or will be at need, and has its own verdict. Unless one has begun, a
-            // phrase set back would find this reading parsed and its verdict gone, so it is to be parsed again.
-            if (failure.Reading != new Reading(changes, phrase))
-            {
-                if (lastRead == failure.Reading)
-                    lastRead = null;
+            // A parse may end meanwhile, on a worker: its verdict is not to be marked as this one's.
+            if (
+                verdict.Reading != new Reading(changes, phrase)
+                || !ReferenceEquals(
+                    Interlocked.CompareExchange(ref last, verdict with { Heeded = true }, verdict),
+                    verdict
+                )
+            )
                 return;
-            }
-            LogUnreadable(failure.Exception);
+            LogUnreadable(failure);
             if (parsed is null && FilePath is not null)
                 AppTools.DeleteFile(FilePath);
+        }
+    }
+
+    /// <summary>The file's bytes, or none when no file is there, also when it went since it was seen.</summary>
+    private static byte[]? ReadIfThere(string? path)
+    {
+        if (!File.Exists(path))
+            return null;
+        try
+        {
+            // Open for deletion too: a download may replace the file meanwhile, which some systems refuse over a file
+            // open without it. The bytes read are then the old file's, and the new one is parsed for its own change.
+            using var file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read | FileShare.Delete);
+            if (file.Length > Array.MaxLength)
+                throw new IOException($"The list is {file.Length} bytes long, too long to read whole.");
+            var bytes = new byte[file.Length];
+            file.ReadExactly(bytes);
+            return bytes;
+        }
+        catch (Exception gone) when (gone is FileNotFoundException or DirectoryNotFoundException)
+        {
+            return null;
         }
     }
 
@@ -184,7 +212,18 @@ internal sealed class WordList<T>(string subject, string parseError, Func<IEnume
     {
         if (!IsWholeBlocks(cipher))
             throw new CryptographicException("The list is not whole blocks of the cipher.");
-        var text = AES.AesDecypt(cipher, phrase);
+        string text;
+        try
+        {
+            text = Text.GetString(AES.AesDecyptBytes(cipher, phrase));
+        }
+        catch (DecoderFallbackException notText)
+        {
+            throw new CryptographicException(
+                "The pass phrase does not open the list: it gives no UTF-8 text.",
+                notText
+            );
+        }
         return text.TrimStart('\uFEFF').Split(['\r', '\n'], StringSplitOptions.RemoveEmptyEntries);
     }
 
@@ -226,5 +265,6 @@ internal sealed class WordList<T>(string subject, string parseError, Func<IEnume
     /// <summary>What a parse read: the file as of one change, under one phrase.</summary>
     private readonly record struct Reading(int Change, string Phrase);
 
-    private sealed record Failure(Reading Reading, Exception Exception);
+    /// <summary>What a parse read, why it made no structure if it failed, and whether that was acted on.</summary>
+    private sealed record Verdict(Reading Reading, Exception? Failure = null, bool Heeded = false);
 }
