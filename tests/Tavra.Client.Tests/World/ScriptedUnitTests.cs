@@ -80,6 +80,27 @@ public sealed class ScriptedUnitTests : BootedTest
     }
 
     [Fact]
+    public void Keeps_a_script_s_model_facing_its_way_for_an_infinity_or_NaN()
+    {
+        var turned = Scripts.RunForText(
+            """
+            local model, body = Host.ModelProxy(), Host.SceneObject("Model")
+            model:SetTransform(body.Transform)
+            local turned = {}
+            for _, yaw in ipairs({ 0 / 0, math.huge, -math.huge, 1e39 }) do
+                model.angle = 30
+                model.angle = yaw
+                if math.abs(model.angle - 30) > 1e-3 or math.abs(body.Transform.Forward.x - 0.5) > 1e-5 then
+                    turned[#turned + 1] = tostring(yaw)
+                end
+            end
+            return table.concat(turned, " ")
+            """
+        );
+        Assert.Equal([""], turned);
+    }
+
+    [Fact]
     public void Lets_a_script_supply_a_map_keep_an_obstacle_and_aim_a_billboard()
     {
         Scripts.Run(
