@@ -100,6 +100,43 @@ public sealed class ScriptedUnitTests : BootedTest
         Assert.Equal([""], turned);
     }
 
+    // A speed that gives no rate, NaN or an infinity over a step of no time (a paused game), faces the unit the way
+    // wanted at once, the way that forward has read all along, as the greatest speeds do. One below 0 does not turn it,
+    // as any speed below 0.
+    [Theory]
+    [InlineData("u:MoveByDirection(Host.Vector3(1, 0, 0), 4, 0 / 0)", 90, true)]
+    [InlineData("u:MoveByPath({ Host.Vector3(3, 0, 0.25) }, 4, 0 / 0)", 90, true)]
+    [InlineData("u:MoveByTarget(Host.Vector3(3.25, 0, 0.25), 4, 0 / 0)", 90, true)]
+    [InlineData("u.moveControl.turnSpeed = 0 / 0; u:SetSmoothAngle(90)", 90, true)]
+    [InlineData("Host.Time.Scale = 0; u:MoveByDirection(Host.Vector3(1, 0, 0), 4, 0 / 0)", 90, true)]
+    [InlineData("Host.Time.Scale = 0; u:MoveByDirection(Host.Vector3(1, 0, 0), 4, math.huge)", 90, true)]
+    [InlineData("Host.Time.Scale = 0; u:MoveByPath({ Host.Vector3(3, 0, 0.25) }, 4, 1e39)", 90, true)]
+    [InlineData("Host.Time.Scale = 0; u:MoveByDirection(Host.Vector3(1, 0, 0), 4, -math.huge)", 30, false)]
+    public void Turns_a_script_s_unit_to_a_real_way_for_a_turn_speed_that_gives_no_rate(string call, int yaw, bool ends)
+    {
+        Scripts.Run(
+            $$"""
+            Host.XPathUtil.InitPathfinder(Host.SceneObject("Map"), 1)
+            u = Host.CombatUnitProxy()
+            u:Reset()
+            u:SetPositionAndDir(0.25, 0.25, 30)
+            {{call}}
+            """
+        );
+        StepFor(0.25f);
+        var faced = Scripts.Run(
+            $$"""
+            local way, rad = {{(ends ? "u.forward" : "u:GetBaseForward()")}}, math.rad({{yaw}})
+            return u.angle, way.x - math.sin(rad), way.z - math.cos(rad), u.moveControl.hasSmoothTargetDirection
+            """
+        );
+        Assert.Equal(yaw, Convert.ToSingle(faced[0]), 0.01f);
+        Assert.Equal(0f, Convert.ToSingle(faced[1]), 1e-4f);
+        Assert.Equal(0f, Convert.ToSingle(faced[2]), 1e-4f);
+        Assert.Equal(!ends, faced[3]);
+        Assert.Empty(Errors);
+    }
+
     [Fact]
     public void Lets_a_script_supply_a_map_keep_an_obstacle_and_aim_a_billboard()
     {
