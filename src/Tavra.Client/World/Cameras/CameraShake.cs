@@ -13,8 +13,11 @@ internal sealed class CameraShake
 
     public Vector3 Offset { get; private set; }
 
+    /// <summary>Any of them with an infinity or NaN is refused: the wave would be NaN, and a shake that runs goes on.</summary>
     public void Start(Vector3 size, float seconds, float frequency)
     {
+        if (!size.IsFinite() || !float.IsFinite(seconds) || !float.IsFinite(frequency))
+            return;
         (amount, duration, left) = (size, seconds, seconds);
         period = 1f / (frequency == 0f ? 1f : frequency);
         phase = new Vector3(Chance.Range(0f, period), Chance.Range(0f, period), Chance.Range(0f, period));
