@@ -101,8 +101,8 @@ public sealed class ScriptedUnitTests : BootedTest
     }
 
     // A speed that gives no rate, NaN or an infinity over a step of no time (a paused game), faces the unit the way
-    // wanted at once, the way that forward has read all along, as the greatest speeds do. One below 0 does not turn it,
-    // as any speed below 0.
+    // wanted at once, the way that forward has read all along, as the greatest speeds do. One of 0 or below does not
+    // turn it, even over an endless step, as any such speed.
     [Theory]
     [InlineData("u:MoveByDirection(Host.Vector3(1, 0, 0), 4, 0 / 0)", 90, true)]
     [InlineData("u:MoveByPath({ Host.Vector3(3, 0, 0.25) }, 4, 0 / 0)", 90, true)]
@@ -112,6 +112,7 @@ public sealed class ScriptedUnitTests : BootedTest
     [InlineData("Host.Time.Scale = 0; u:MoveByDirection(Host.Vector3(1, 0, 0), 4, math.huge)", 90, true)]
     [InlineData("Host.Time.Scale = 0; u:MoveByPath({ Host.Vector3(3, 0, 0.25) }, 4, 1e39)", 90, true)]
     [InlineData("Host.Time.Scale = 0; u:MoveByDirection(Host.Vector3(1, 0, 0), 4, -math.huge)", 30, false)]
+    [InlineData("u:MoveByDirection(Host.Vector3(1, 0, 0), 4, 0); u:Update(math.huge)", 30, false)]
     public void Turns_a_script_s_unit_to_a_real_way_for_a_turn_speed_that_gives_no_rate(string call, int yaw, bool ends)
     {
         Scripts.Run(

@@ -71,10 +71,10 @@ public partial class MoveControl
     private float MostDegrees(float dt)
     {
         var most = turnSpeed * DegreesPerTurnSpeed * dt;
-        // NaN, from a speed that is not a number or from one past float's range over a step of no time (a paused
-        // game), would turn the unit to NaN, which the transform takes for +z. Neither gives a rate: a speed below 0
-        // turns it not at all, as any below 0 does; else it faces the wanted way at once, as at the greatest speeds,
-        // which is the way that forward has read all along.
-        return float.IsNaN(most) ? (turnSpeed < 0f ? 0f : float.PositiveInfinity) : most;
+        // NaN, from a speed that is not a number, from one past float's range over a step of no time (a paused
+        // game) or from 0 over an endless step, would turn the unit to NaN, which the transform takes for +z. None
+        // gives a rate: a speed of 0 or below turns it not at all, as any does; else it faces the wanted way at once,
+        // as at the greatest speeds, which is the way that forward has read all along.
+        return float.IsNaN(most) ? (turnSpeed <= 0f ? 0f : float.PositiveInfinity) : most;
     }
 }
