@@ -73,9 +73,11 @@ public sealed class ScriptedWorldTests : BootedTest
         .. EachNotFinite("camera.lookAtTarget = Host.Vector3(@, 0, 2)"),
         // Shakes and offsets outlast the look, so that one that gave NaN would still hold the camera at the end.
         .. EachNotFinite("camera:Shake(Host.Vector3(@, 0, 0), 5, 10)"),
+        ("camera:Shake(Host.Vector3(1e20, 0, 0), 5, 10)", ""), // a length past float's range
         ("camera:Shake(Host.Vector3(0, 0.1, 0), math.huge, 10)", ""),
         ("camera:Shake(Host.Vector3(0, 0.1, 0), 1e39, 10)", ""),
         .. EachNotFinite("camera:Shake(Host.Vector3(0, 0.1, 0), 5, @)"),
+        ("camera:Shake(Host.Vector3(0, 0.1, 0), 5, 1e-40)", ""), // a period past float's range
         .. EachNotFinite("camera:ShakeH(@, 5, 10)"),
         .. EachNotFinite("camera:ShakeV(@, 5, 10)"),
         .. EachNotFinite("camera:SetOffsetMotion(Host.Vector3(@, 0, 0), 0.1, 0.1, 5)"),
