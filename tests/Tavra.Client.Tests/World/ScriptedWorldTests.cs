@@ -69,7 +69,15 @@ public sealed class ScriptedWorldTests : BootedTest
         .. EachNotFinite("camera:SmoothViewDist(@, 0.5)"),
         ("camera:SmoothViewDist(12, 0 / 0)", "camera:SmoothViewDist(12, 0)"),
         .. EachNotFinite("camera.lookAtOffset = Host.Vector3(@, 0, 0)"),
-        .. EachNotFinite("camera.smooth = true; camera.moveFactor = @", "camera.smooth = true"),
+        ("camera.smooth = true; camera.moveFactor = 0 / 0", "camera.smooth = true"),
+        // An infinite factor covers the whole way, as any large one does; by a step of no time, none of it.
+        ("camera.smooth = true; camera.moveFactor = math.huge", "camera.smooth = true; camera.moveFactor = 1e9"),
+        ("camera.smooth = true; camera.moveFactor = 1e39", "camera.smooth = true; camera.moveFactor = 1e9"),
+        ("camera.smooth = true; camera.moveFactor = -math.huge", "camera.smooth = true; camera.moveFactor = -1"),
+        (
+            "Host.Time.Scale = 0; camera.smooth = true; camera.moveFactor = math.huge",
+            "Host.Time.Scale = 0; camera.smooth = true"
+        ),
         .. EachNotFinite("camera.lookAtTarget = Host.Vector3(@, 0, 2)"),
         // Shakes and offsets outlast the look, so that one that gave NaN would still hold the camera at the end.
         .. EachNotFinite("camera:Shake(Host.Vector3(@, 0, 0), 5, 10)"),
@@ -95,6 +103,7 @@ public sealed class ScriptedWorldTests : BootedTest
             camera.angle = 30
             -- The same start for each call: following a point, still, with nothing under way.
             function Settle()
+                Host.Time.Scale = 1
                 camera:EndShake()
                 camera:SetOffsetMotion(Host.Vector3(0, 0, 0), 0, 0, 0)
                 camera.lookAtOffset, camera.moveFactor = Host.Vector3(0, 0, 0), 2

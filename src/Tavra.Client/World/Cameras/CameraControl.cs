@@ -50,12 +50,14 @@ public sealed partial class CameraControl : Singleton<CameraControl>
 
     public bool smooth { get; set; }
 
-    /// <summary>The share of the remaining way that a smooth follow covers in a second. One not finite is refused.</summary>
+    /// <summary>
+    /// The share of the remaining way that a smooth follow covers in a second; an infinite one covers it all at each
+    /// step. NaN is refused.
+    /// </summary>
     public float moveFactor
     {
         get;
-        // An infinite one by a step of no time, in a paused game, would give NaN.
-        set => field = float.IsFinite(value) ? value : field;
+        set => field = float.IsNaN(value) ? field : value;
     }
 
     /// <summary>The downward pitch, in degrees, for the next time that following starts.</summary>
@@ -190,6 +192,7 @@ public sealed partial class CameraControl : Singleton<CameraControl>
         var next =
             (eases ? Vectors.Lerp(rig.Position, spot, moveFactor * dt) : spot) + shake.Offset + offsetMotion.Offset;
         // A followed point or unit may stand at an infinity or NaN, as positions are kept as given; the camera stays.
+        // So it does for an infinite move factor over a step of no time, in a paused game.
         if (!next.IsFinite())
         {
             CameraPosChange = false;
