@@ -91,6 +91,16 @@ public sealed class ScriptedWorldTests : BootedTest
         .. EachNotFinite("camera:SetOffsetMotion(Host.Vector3(@, 0, 0), 0.1, 0.1, 5)"),
         ("camera:SetOffsetMotion(Host.Vector3(0, 1, 0), math.huge, 0.1, 0.1)", ""),
         ("camera:SetOffsetMotion(Host.Vector3(0, 1, 0), 0.1, 1e39, 0.1)", ""),
+        // A step that is not a time to move by, which a script may pass.
+        .. EachNotFinite("camera:SmoothViewDist(20, 1); camera:OnUpdate(@)", "camera:SmoothViewDist(20, 1)"),
+        .. EachNotFinite(
+            "camera:SetOffsetMotion(Host.Vector3(0, 1, 0), 0.1, 0.1, 5); camera:OnUpdate(@)",
+            "camera:SetOffsetMotion(Host.Vector3(0, 1, 0), 0.1, 0.1, 5)"
+        ),
+        (
+            "camera:Shake(Host.Vector3(0, 0.1, 0), 0, 10); camera:OnUpdate(-1)",
+            "camera:Shake(Host.Vector3(0, 0.1, 0), 0, 10)"
+        ),
     ];
 
     [Fact]

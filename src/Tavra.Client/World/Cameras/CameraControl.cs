@@ -159,9 +159,13 @@ public sealed partial class CameraControl : Singleton<CameraControl>
             (_targetViewDist, _startViewDist, _smoothViewDistTick, _smoothViewDistTime) = (_dist, viewDist, 0f, time);
     }
 
+    /// <param name="fIntervalTime">
+    /// One that is NaN, infinite or below 0, which only a script can pass, moves nothing: a shake or an offset motion
+    /// run back by it would be NaN, or last for ever.
+    /// </param>
     public void OnUpdate(float fIntervalTime)
     {
-        if (!active)
+        if (!active || !(fIntervalTime >= 0f && fIntervalTime < float.PositiveInfinity))
             return;
         var turnedByHand = freeCamera && FollowFingers();
         offsetMotion.Update(fIntervalTime);
