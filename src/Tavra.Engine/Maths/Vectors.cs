@@ -23,6 +23,10 @@ public static class Vectors
 
     public static Vector2 Normalized(this Vector2 vector) => new Vector3(vector, 0f).Normalized().XY();
 
+    /// <summary>Whether no part is an infinity or NaN.</summary>
+    public static bool IsFinite(this Vector3 vector) =>
+        float.IsFinite(vector.X) && float.IsFinite(vector.Y) && float.IsFinite(vector.Z);
+
     public static Vector2 XY(this Vector3 vector) => new(vector.X, vector.Y);
 
     /// <summary>Equality that forgives rounding: less than 0.00001 apart.</summary>
@@ -96,7 +100,7 @@ public static class Vectors
     private static Vector3 NormalizedPastRange(Vector3 vector)
     {
         // An infinity or NaN points nowhere that can be told.
-        if (!float.IsFinite(vector.X) || !float.IsFinite(vector.Y) || !float.IsFinite(vector.Z))
+        if (!vector.IsFinite())
             return Vector3.Zero;
         // A part above about 1.8e19 squares past float's range. Scaled by the largest part, none is above 1.
         var largest = MathF.Max(MathF.Abs(vector.X), MathF.Max(MathF.Abs(vector.Y), MathF.Abs(vector.Z)));

@@ -80,6 +80,65 @@ public sealed class ScriptedUnitTests : BootedTest
     }
 
     [Fact]
+    public void Keeps_a_script_s_model_facing_its_way_for_an_infinity_or_NaN()
+    {
+        var turned = Scripts.RunForText(
+            """
+            local model, body = Host.ModelProxy(), Host.SceneObject("Model")
+            model:SetTransform(body.Transform)
+            local turned = {}
+            for _, yaw in ipairs({ 0 / 0, math.huge, -math.huge, 1e39 }) do
+                model.angle = 30
+                model.angle = yaw
+                if math.abs(model.angle - 30) > 1e-3 or math.abs(body.Transform.Forward.x - 0.5) > 1e-5 then
+                    turned[#turned + 1] = tostring(yaw)
+                end
+            end
+            return table.concat(turned, " ")
+            """
+        );
+        Assert.Equal([""], turned);
+    }
+
+    // A speed that gives no rate, NaN or an infinity over a step of no time (a paused game), faces the unit the way
+    // wanted at once, the way that forward has read all along, as the greatest speeds do. One of 0 or below does not
+    // turn it, even over an endless step, as any such speed.
+    [Theory]
+    [InlineData("u:MoveByDirection(Host.Vector3(1, 0, 0), 4, 0 / 0)", 90, true)]
+    [InlineData("u:MoveByPath({ Host.Vector3(3, 0, 0.25) }, 4, 0 / 0)", 90, true)]
+    [InlineData("u:MoveByTarget(Host.Vector3(3.25, 0, 0.25), 4, 0 / 0)", 90, true)]
+    [InlineData("u.moveControl.turnSpeed = 0 / 0; u:SetSmoothAngle(90)", 90, true)]
+    [InlineData("Host.Time.Scale = 0; u:MoveByDirection(Host.Vector3(1, 0, 0), 4, 0 / 0)", 90, true)]
+    [InlineData("Host.Time.Scale = 0; u:MoveByDirection(Host.Vector3(1, 0, 0), 4, math.huge)", 90, true)]
+    [InlineData("Host.Time.Scale = 0; u:MoveByPath({ Host.Vector3(3, 0, 0.25) }, 4, 1e39)", 90, true)]
+    [InlineData("Host.Time.Scale = 0; u:MoveByDirection(Host.Vector3(1, 0, 0), 4, -math.huge)", 30, false)]
+    [InlineData("u:MoveByDirection(Host.Vector3(1, 0, 0), 4, 0); u:Update(math.huge)", 30, false)]
+    public void Turns_a_script_s_unit_to_a_real_way_for_a_turn_speed_that_gives_no_rate(string call, int yaw, bool ends)
+    {
+        Scripts.Run(
+            $$"""
+            Host.XPathUtil.InitPathfinder(Host.SceneObject("Map"), 1)
+            u = Host.CombatUnitProxy()
+            u:Reset()
+            u:SetPositionAndDir(0.25, 0.25, 30)
+            {{call}}
+            """
+        );
+        StepFor(0.25f);
+        var faced = Scripts.Run(
+            $$"""
+            local way, rad = {{(ends ? "u.forward" : "u:GetBaseForward()")}}, math.rad({{yaw}})
+            return u.angle, way.x - math.sin(rad), way.z - math.cos(rad), u.moveControl.hasSmoothTargetDirection
+            """
+        );
+        Assert.Equal(yaw, Convert.ToSingle(faced[0]), 0.01f);
+        Assert.Equal(0f, Convert.ToSingle(faced[1]), 1e-4f);
+        Assert.Equal(0f, Convert.ToSingle(faced[2]), 1e-4f);
+        Assert.Equal(!ends, faced[3]);
+        Assert.Empty(Errors);
+    }
+
+    [Fact]
     public void Lets_a_script_supply_a_map_keep_an_obstacle_and_aim_a_billboard()
     {
         Scripts.Run(

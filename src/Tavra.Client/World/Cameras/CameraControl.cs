@@ -9,7 +9,11 @@ using Tavra.Engine.Tweens;
 
 namespace Tavra.Client.World.Cameras;
 
-/// <summary>Keeps the world camera behind a target, or where scripts put it. It steps late, after all units have moved.</summary>
+/// <summary>
+/// Keeps the world camera behind a target, or where scripts put it. It steps late, after all units have moved. Told to
+/// stand or look by a number that is infinite or NaN, it stays as it is: at NaN it would show nothing, and a turn to
+/// no direction would end at +z.
+/// </summary>
 public sealed partial class CameraControl : Singleton<CameraControl>
 {
     private static readonly Vector3 _vShake = new(0f, 0.1f, 0f);
@@ -36,11 +40,25 @@ public sealed partial class CameraControl : Singleton<CameraControl>
     }
 
     public bool active { get; set; }
-    public Vector3 lookAtOffset { get; set; }
+
+    /// <summary>One with an infinity or NaN is refused.</summary>
+    public Vector3 lookAtOffset
+    {
+        get;
+        set => field = value.IsFinite() ? value : field;
+    }
+
     public bool smooth { get; set; }
 
-    /// <summary>The share of the remaining way that a smooth follow covers in a second.</summary>
-    public float moveFactor { get; set; }
+    /// <summary>
+    /// The share of the remaining way that a smooth follow covers in a second; an infinite one covers it all at each
+    /// step. NaN is refused.
+    /// </summary>
+    public float moveFactor
+    {
+        get;
+        set => field = float.IsNaN(value) ? field : value;
+    }
 
     /// <summary>The downward pitch, in degrees, for the next time that following starts.</summary>
     public float angle { get; set; }
@@ -55,10 +73,15 @@ public sealed partial class CameraControl : Singleton<CameraControl>
         set => field = Level(value);
     }
 
+    /// <summary>One that is not finite is refused.</summary>
     public float viewDist
     {
         get => mCameraViewDist;
-        set => mCameraViewDist = _targetViewDist = value;
+        set
+        {
+            if (float.IsFinite(value))
+                mCameraViewDist = _targetViewDist = value;
+        }
     }
 
     /// <summary>A unit, a scene object, a transform or a point. With anything else it goes on following the last.</summary>
@@ -88,6 +111,7 @@ public sealed partial class CameraControl : Singleton<CameraControl>
             DefaultDir = rig.Forward;
     }
 
+    /// <param name="_viewDist">One that is not finite keeps the distance as it is.</param>
     public void FollowLookAt(object? _LookAt, bool _smooth, float _viewDist)
     {
         (_cameraMode, lookAtTarget, smooth, viewDist) = (CameraMode.Follow, _LookAt, _smooth, _viewDist);
@@ -101,9 +125,13 @@ public sealed partial class CameraControl : Singleton<CameraControl>
     /// <param name="angle">A yaw that turns <paramref name="dir"/>.</param>
     public void FixedLookAt(Vector3 target, Vector3 dir, float dist, float offset, float angle)
     {
-        _cameraMode = CameraMode.Fixed;
         var view = Rotations.AngleAxis(angle, Vectors.Up).Rotate(dir);
-        Rig?.Position = target - view * dist + Vectors.Up * offset;
+        var place = target - view * dist + Vectors.Up * offset;
+        // An infinity or NaN in any of them ends up here, the view's own included: the call is refused whole.
+        if (!place.IsFinite())
+            return;
+        _cameraMode = CameraMode.Fixed;
+        Rig?.Position = place;
         Aim(view, 0f);
     }
 
@@ -123,15 +151,21 @@ public sealed partial class CameraControl : Singleton<CameraControl>
     public void SetOffsetMotion(Vector3 value, float startTime, float endTime, float lastTime) =>
         offsetMotion.Start(value, startTime, lastTime, endTime);
 
+    /// <param name="_dist">One that is not finite is refused.</param>
+    /// <param name="time">NaN, as 0 or less, takes the distance at once.</param>
     public void SmoothViewDist(float _dist, float time = 0.5f)
     {
-        if (_dist != _targetViewDist)
+        if (_dist != _targetViewDist && float.IsFinite(_dist))
             (_targetViewDist, _startViewDist, _smoothViewDistTick, _smoothViewDistTime) = (_dist, viewDist, 0f, time);
     }
 
+    /// <param name="fIntervalTime">
+    /// One that is NaN, infinite or below 0, which only a script can pass, moves nothing: a shake or an offset motion
+    /// run back by it would be NaN, or last for ever.
+    /// </param>
     public void OnUpdate(float fIntervalTime)
     {
-        if (!active)
+        if (!active || !(fIntervalTime >= 0f && fIntervalTime < float.PositiveInfinity))
             return;
         var turnedByHand = freeCamera && FollowFingers();
         offsetMotion.Update(fIntervalTime);
@@ -144,6 +178,9 @@ public sealed partial class CameraControl : Singleton<CameraControl>
 
     private void Aim(Vector3 view, float seconds)
     {
+        // Zero, or with an infinity or NaN: there is no way to look, and a turn to none would end at +z.
+        if (view.Normalized() == Vector3.Zero)
+            return;
         // An earlier turn would go on overwriting this one.
         aiming?.Kill();
         aiming = seconds > 0f ? Rig?.TweenLocalRotation(Rotations.Look(view), seconds) : null;
@@ -158,6 +195,13 @@ public sealed partial class CameraControl : Singleton<CameraControl>
         var spot = lookAtPos - rig.Forward * viewDist;
         var next =
             (eases ? Vectors.Lerp(rig.Position, spot, moveFactor * dt) : spot) + shake.Offset + offsetMotion.Offset;
+        // A followed point or unit may stand at an infinity or NaN, as positions are kept as given; the camera stays.
+        // So it does for an infinite move factor over a step of no time, in a paused game.
+        if (!next.IsFinite())
+        {
+            CameraPosChange = false;
+            return;
+        }
         CameraPosChange = !next.IsNear(rig.Position);
         rig.Position = next;
     }
@@ -167,9 +211,10 @@ public sealed partial class CameraControl : Singleton<CameraControl>
         if (mCameraViewDist == _targetViewDist)
             return;
         _smoothViewDistTick += dt;
+        // Asked this way round, a time that is not a number ends the smoothing at once.
         mCameraViewDist =
-            _smoothViewDistTick >= _smoothViewDistTime
-                ? _targetViewDist
-                : Scalar.Lerp(_startViewDist, _targetViewDist, _smoothViewDistTick / _smoothViewDistTime);
+            _smoothViewDistTick < _smoothViewDistTime
+                ? Scalar.Lerp(_startViewDist, _targetViewDist, _smoothViewDistTick / _smoothViewDistTime)
+                : _targetViewDist;
     }
 }

@@ -13,10 +13,21 @@ internal sealed class CameraShake
 
     public Vector3 Offset { get; private set; }
 
+    /// <summary>
+    /// Any of them with an infinity or NaN is refused, and so is a size whose length overflows (a part above about
+    /// 1.8e19) or a frequency whose period does (a denormal): the wave would be NaN. A shake that runs goes on.
+    /// </summary>
     public void Start(Vector3 size, float seconds, float frequency)
     {
-        (amount, duration, left) = (size, seconds, seconds);
-        period = 1f / (frequency == 0f ? 1f : frequency);
+        var cycle = 1f / (frequency == 0f ? 1f : frequency);
+        if (
+            !float.IsFinite(size.Length())
+            || !float.IsFinite(seconds)
+            || !float.IsFinite(frequency)
+            || !float.IsFinite(cycle)
+        )
+            return;
+        (amount, duration, left, period) = (size, seconds, seconds, cycle);
         phase = new Vector3(Chance.Range(0f, period), Chance.Range(0f, period), Chance.Range(0f, period));
     }
 

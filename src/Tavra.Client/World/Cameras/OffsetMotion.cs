@@ -1,3 +1,5 @@
+using Tavra.Engine.Maths;
+
 namespace Tavra.Client.World.Cameras;
 
 /// <summary>An offset that ramps in, holds and ramps out.</summary>
@@ -27,7 +29,14 @@ internal sealed class OffsetMotion
             _ => full,
         };
 
-    public void Start(Vector3 offset, float inSeconds, float holdSeconds, float outSeconds) =>
+    /// <summary>
+    /// An offset or a ramp with an infinity or NaN is refused, and a motion that runs goes on: the share of a ramp that
+    /// never ends is NaN. The hold may be endless, until the next motion.
+    /// </summary>
+    public void Start(Vector3 offset, float inSeconds, float holdSeconds, float outSeconds)
+    {
+        if (!offset.IsFinite() || !float.IsFinite(inSeconds) || !float.IsFinite(outSeconds))
+            return;
         (phase, full, left, rampIn, hold, rampOut) = (
             Phase.RampingIn,
             offset,
@@ -36,6 +45,7 @@ internal sealed class OffsetMotion
             holdSeconds,
             outSeconds
         );
+    }
 
     public void Update(float dt)
     {

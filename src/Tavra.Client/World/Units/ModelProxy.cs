@@ -10,12 +10,14 @@ public class ModelProxy : IAnimatorKeyFrameEvent
 
     private Transform? mMainTS;
 
+    /// <summary>The yaw, in degrees. One with an infinity or NaN keeps the model as it faces, as a unit's does.</summary>
     public virtual float angle
     {
         get => mMainTS?.EulerAngles.Y ?? 0f;
         set
         {
-            if (angle != value)
+            // The transform would take the NaN rotation for none and face +z.
+            if (angle != value && float.IsFinite(value))
                 mMainTS?.EulerAngles = mMainTS.EulerAngles with { Y = value };
         }
     }

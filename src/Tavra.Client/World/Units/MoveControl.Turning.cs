@@ -9,6 +9,7 @@ public partial class MoveControl
     // A millionth of a full turn.
     private const float SameYaw = 360e-6f;
 
+    /// <summary>60 degrees a second for each 1. One that is not a number turns the unit at once.</summary>
     public float turnSpeed;
 
     /// <summary>When off, the unit faces its target at once.</summary>
@@ -63,11 +64,17 @@ public partial class MoveControl
             return null;
         if (!smoothDirection)
             return mTargetRotation;
-        var turned = Rotations.RotateTowards(
-            controller.rotation,
-            mTargetRotation,
-            turnSpeed * DegreesPerTurnSpeed * dt
-        );
+        var turned = Rotations.RotateTowards(controller.rotation, mTargetRotation, MostDegrees(dt));
         return Rotations.Euler(0f, turned.ToEuler().Y, 0f);
+    }
+
+    private float MostDegrees(float dt)
+    {
+        var most = turnSpeed * DegreesPerTurnSpeed * dt;
+        // NaN, from a speed that is not a number, from one past float's range over a step of no time (a paused
+        // game) or from 0 over an endless step, would turn the unit to NaN, which the transform takes for +z. None
+        // gives a rate: a speed of 0 or below turns it not at all, as any does; else it faces the wanted way at once,
+        // as at the greatest speeds, which is the way that forward has read all along.
+        return float.IsNaN(most) ? (turnSpeed <= 0f ? 0f : float.PositiveInfinity) : most;
     }
 }
