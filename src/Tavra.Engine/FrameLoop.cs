@@ -98,7 +98,9 @@ public static class FrameLoop
     private static void RunFixedSteps()
     {
         fixedTime = Math.Max(fixedTime, Time.PreciseElapsed - MostFixedStepsInAFrame * (double)Time.FixedDelta);
-        while (fixedTime + Time.FixedDelta <= Time.PreciseElapsed)
+        // Counted as well: past some 1e14 seconds of game time, which a script's time scale reaches, a step no longer
+        // moves the fixed time on.
+        for (var step = 0; step < MostFixedStepsInAFrame && fixedTime + Time.FixedDelta <= Time.PreciseElapsed; step++)
         {
             fixedTime += Time.FixedDelta;
             HookList.StartNewcomers();

@@ -133,6 +133,24 @@ public sealed class LifecycleTests : EngineTest
     }
 
     [Fact]
+    public void A_frame_runs_32_fixed_steps_at_most_when_game_time_is_so_far_on_that_a_step_adds_nothing()
+    {
+        var steps = 0;
+        Probe.Reactions["a.fixed"] = _ =>
+        {
+            // Lets a frame that would never end go on to fail.
+            if (++steps == 1000)
+                Time.FixedDelta = float.MaxValue;
+        };
+        Probe.On("a");
+        Time.Scale = 1e30f;
+
+        Step(1, 1f);
+
+        Assert.Equal(32, steps);
+    }
+
+    [Fact]
     public void A_frame_of_idle_components_allocates_nothing()
     {
         for (var i = 0; i < 10_000; i++)
