@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Tavra.Client.Foundation.Tasks;
 using Tavra.Client.Launcher.Configuration;
 using Tavra.Client.Net.WordFilter;
@@ -50,15 +51,18 @@ internal sealed class WordListSite : IDisposable
 
     /// <summary>Publishes the expressions and steps the game until it masks with them.</summary>
     /// <param name="marker">Masked by the first of them alone.</param>
-    public void Arrive(string marker, IEnumerable<string> more)
+    /// <returns>The seconds from the update check until the list was in use.</returns>
+    public double Arrive(string marker, IEnumerable<string> more)
     {
         Publish([marker, .. more]);
+        var sinceCheck = Stopwatch.StartNew();
         SDKWorldFilter.CheckWorldFilterUpdate();
         while (SDKWorldFilter.Filter(marker) != "*")
         {
             Engine.Step();
             Thread.Sleep(1);
         }
+        return sinceCheck.Elapsed.TotalSeconds;
     }
 
     public IEnumerable<string> Expressions(int count) => Enumerable.Range(1, count).Select(Expression);

@@ -343,10 +343,10 @@ public sealed class WordFilterTests : ServedTest
         Update("ab", "(x+x+)+y\n(x|xx)+z\n(x*)*w\n^(?=x)(x|xx)+\\1y$\nbad");
         var run = new string('x', 5000);
 
-        // The first message that takes too long is filtered again by the linear engine, and so are all later ones.
+        // The first message that takes too long twice is filtered again by the linear engine, and so are all later ones.
         Assert.Equal(run + " * * * *", Filter(run + " xxy xz ab bad"));
         Assert.Equal(run + " * * * *", Filter(run + " xxy xz ab bad"));
-        Assert.Equal(3, TimesLogged("now runs on the non-backtracking engine"));
+        Assert.Equal(3, TimesLogged("took too long twice, and now runs on the non-backtracking engine"));
         Assert.Equal(2, TimesLogged("^(?=x)(x|xx)+\\1y$ took too long and was cut short"));
         Assert.Contains(Errors, error => error.Contains("cut short")); // an error, which a player's run keeps
     }
@@ -357,36 +357,20 @@ public sealed class WordFilterTests : ServedTest
     [InlineData("<$1|$2>")] // groups, and a literal where there are none
     public void Expressions_replace_as_a_backtracking_engine_would(string replacement)
     {
-        string[] expressions =
-        [
-            "\\d{7,}$",
-            "(?i)buy\\s+gold$",
-            "(?i)(https?://|www\\.)\\S+$",
-            "\\d{3,}",
-            "(a|ab)(c|bcd)?",
-            "(?:(a)|b)+c",
-            "(a+?)(b*)x",
-            "a*?b",
-            "x*",
-            "\\bbad\\b",
-            "(?m)^a|b$",
-            "[坏蛋]{2}",
-            "(b)(a)\\2",
-            "\\s+$",
-        ];
+        string[] expressions = FilterExpressionTests.Listed;
         Update("", string.Join('\n', expressions));
         ReplaceChar = replacement;
-        string[] pieces =
-        [
-            .. "abcx7 \n坏蛋".Select(letter => $"{letter}"),
-            .. "1234567 buy GOLD http:// www. bad".Split(' '),
-        ];
+        string[] pieces = FilterExpressionTests.Pieces;
         var message = Gen.Int[0, pieces.Length - 1].Select(index => pieces[index]).Array[0, 12].Select(string.Concat);
+
+        // The compiled form of the runtime's backtracking engine, which agrees with a Perl-style one where its
+        // interpreter does not.
+        Regex[] sound = [.. expressions.Select(pattern => new Regex(pattern, RegexOptions.Compiled))];
 
         message.Sample(
             text =>
             {
-                var expected = expressions.Aggregate(text, (at, pattern) => Regex.Replace(at, pattern, replacement));
+                var expected = sound.Aggregate(text, (at, expression) => expression.Replace(at, replacement));
                 Assert.Equal(expected, Filter(text));
             },
             iter: 2000,

@@ -6,36 +6,46 @@ namespace Tavra.Client.Net.WordFilter;
 /// <summary>
 /// One expression of the filter. Lists and messages both come from outside, and a careless expression can take years
 /// over a crafted message on a backtracking engine. So it runs on that engine, which lists are written for and which
-/// keeps next to nothing, on a time limit; the first time it runs out, it moves for good to the non-backtracking
-/// engine, whose search takes time linear in the message but keeps up to a megabyte an expression.
+/// keeps little, on a time limit; when it fails on a message twice, it moves for good to the non-backtracking engine,
+/// whose search takes time linear in the message but keeps up to a megabyte an expression, and which masks some
+/// expressions otherwise.
 /// </summary>
 internal sealed class FilterExpression
 {
+    // For one expression's whole pass over a message, all its matches included.
     private static readonly TimeSpan TimeLimit = TimeSpan.FromMilliseconds(20);
 
     private Regex engine;
 
+    // Set once the expression has moved to the non-backtracking engine, whose work is not timed.
+    private bool linear;
+
     // Set once the non-backtracking engine has refused the expression, which then stays on the limit.
-    private bool limited;
+    private bool refused;
 
     private FilterExpression(Regex engine) => this.engine = engine;
 
     /// <returns>None for a line that is no expression.</returns>
     public static FilterExpression? Compile(string line)
     {
+        Regex engine;
         try
         {
-            return new(new Regex(line, RegexOptions.None, TimeLimit));
+            // Compiled: the runtime's interpreter of the same engine masks some lazy loops wrongly, throws on others,
+            // and can run past its limit while its memory grows without bound.
+            engine = new Regex(line, RegexOptions.Compiled, TimeLimit);
         }
         catch (ArgumentException)
         {
             return null;
         }
+        Warm(engine, line);
+        return new(engine);
     }
 
     /// <summary>
-    /// Has the runtime compile the code of both engines, which it does at their first use in the process: some
-    /// milliseconds for the backtracking one and some tens for the other.
+    /// Has the runtime compile the code of both engines, which it does at their first use in the process: some tens
+    /// of milliseconds for each.
     /// </summary>
     public static void CompileEngines()
     {
@@ -46,47 +56,81 @@ internal sealed class FilterExpression
     /// <summary>Replaces every match; only an expression that neither engine can finish leaves the text as it was.</summary>
     public string Replace(string text, string replacement)
     {
-        if (ReplaceInTime(text, replacement) is { } replaced)
+        if (Run(text, replacement, out var failure) is { } replaced)
             return replaced;
-        if (!limited && MoveToLinearEngine())
-            return engine.Replace(text, replacement);
-        // The limit runs on the wall clock, so one pause of the whole process must not let a message through: an
-        // expression that stays on the limit gets a second try.
-        if (ReplaceInTime(text, replacement) is { } retried)
-            return retried;
+        if (!linear)
+        {
+            // The limit runs on the wall clock, so a pause of the whole process counts against it. Only a second run
+            // of the same message that fails too shows that the expression's own work is at fault.
+            if (Run(text, replacement, out var second) is { } retried)
+            {
+                GLogger.Debug("The filter expression {0} {1} once, and not on a second run", engine, Failed(failure));
+                return retried;
+            }
+            failure = second;
+            if (!refused && MoveToLinearEngine(failure) && Run(text, replacement, out failure) is { } moved)
+                return moved;
+        }
         // An error, as a player's run keeps no warnings: a word may have gone unmasked.
-        GLogger.Error("The filter expression {0} took too long and was cut short", engine);
+        if (failure is RegexMatchTimeoutException)
+            GLogger.Error("The filter expression {0} took too long and was cut short", engine);
+        else
+            GLogger.Error("The filter expression {0} failed and was cut short: {1}", engine, failure?.Message);
         return text;
     }
 
-    private string? ReplaceInTime(string text, string replacement)
+    // The runtime compiles each part of an expression's code at its first use, a millisecond or more each, on the
+    // thread that uses it. An expression's text holds the words that it looks for, so a pass over that text, and over
+    // its characters each thrice for runs such as [坏蛋]{2}, reaches most of that code here, and not at the first
+    // messages on the main thread.
+    private static void Warm(Regex engine, string line)
     {
+        try
+        {
+            engine.Replace(line + string.Concat(line.Select(character => new string(character, 3))), "");
+        }
+        catch (Exception)
+        {
+            // A careless expression may run out of time on it. Messages find that out.
+        }
+    }
+
+    private string? Run(string text, string replacement, out Exception? failure)
+    {
+        failure = null;
         try
         {
             return engine.Replace(text, replacement);
         }
-        catch (RegexMatchTimeoutException)
+        // Any: the engines throw more than their time-outs, and no expression's failure is to reach the scripts.
+        catch (Exception exception)
         {
+            failure = exception;
             return null;
         }
     }
 
+    private static string Failed(Exception? failure) =>
+        failure is RegexMatchTimeoutException ? "took too long" : $"failed ({failure?.Message})";
+
     /// <returns>Whether the non-backtracking engine took the expression.</returns>
-    private bool MoveToLinearEngine()
+    private bool MoveToLinearEngine(Exception? failure)
     {
         try
         {
             // It refuses backreferences, lookarounds, atomic groups, conditionals and \G.
             engine = new Regex(engine.ToString(), RegexOptions.NonBacktracking);
+            linear = true;
             GLogger.Warning(
-                "The filter expression {0} took too long, and now runs on the non-backtracking engine",
-                engine
+                "The filter expression {0} {1} twice, and now runs on the non-backtracking engine",
+                engine,
+                Failed(failure)
             );
             return true;
         }
         catch (NotSupportedException)
         {
-            limited = true;
+            refused = true;
             return false;
         }
     }
