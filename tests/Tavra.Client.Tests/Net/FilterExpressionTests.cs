@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime.InteropServices;
 using System.Text.RegularExpressions;
 using static Tavra.Client.Net.WordFilter.SDKWorldFilter;
 
@@ -8,8 +9,12 @@ public sealed class FilterExpressionTests : ServedTest
 {
     private const int PauseMilliseconds = 50;
 
-    // Each run of \s?操 over it takes a few milliseconds, well inside the limit.
-    private static readonly string PauseMessage = " a操操" + string.Concat(Enumerable.Repeat(" b", 15_000));
+    // SIGSTOP, on Linux.
+    private const int Stop = 19;
+
+    // Each run of \s?操 over it takes well under a millisecond: a busy machine that stretched it past the limit twice
+    // in a row would move it for good, as a long pause in each would.
+    private static readonly string PauseMessage = " a操操" + string.Concat(Enumerable.Repeat(" b", 2_000));
 
     /// <summary>What a sound backtracking engine masks, where the runtime's interpreter of it goes wrong.</summary>
     private static readonly (string Expression, string Message, string Shown)[] Sound =
@@ -19,6 +24,12 @@ public sealed class FilterExpressionTests : ServedTest
         (@"(?:\d(?:\s*)+?){6,}", "call 1 2 3 4 5 6 7", "call *"),
         (@"((\s?)+?x){2}", "xx", "*"), // the interpreter threw
         (@"(?i)\b(?:(.{0,3})+?|zz法轮){2,}\b", "hi there", "**"), // it ran away, past its limit
+    ];
+
+    /// <summary>The same inside 50 groups, deeper than the runtime compiles: asked to, it interprets them.</summary>
+    private static readonly (string Expression, string Message, string Shown)[] TooDeep =
+    [
+        .. Sound.Select(row => row with { Expression = new string('(', 50) + row.Expression + new string(')', 50) }),
     ];
 
     /// <summary>
@@ -75,7 +86,10 @@ public sealed class FilterExpressionTests : ServedTest
 
         var shown = child.Output.ReadToEnd().TrimEnd();
 
-        Assert.Equal(string.Join('\n', Sound.Select(row => $"{row.Expression} on {row.Message}: {row.Shown}")), shown);
+        Assert.Equal(
+            string.Join('\n', Sound.Concat(TooDeep).Select(row => $"{row.Expression} on {row.Message}: {row.Shown}")),
+            shown
+        );
     }
 
     [Fact]
@@ -98,7 +112,7 @@ public sealed class FilterExpressionTests : ServedTest
 
         var shown = child.Output.ReadToEnd().TrimEnd();
 
-        Assert.Equal("paused while filtering\nruns out of time: 1\nmasked as before the pause\n a**", shown);
+        Assert.Equal("a run paused past the limit, and a second in time\nmasked as before the pause\n a**", shown);
     }
 
     [Fact]
@@ -153,9 +167,10 @@ public sealed class FilterExpressionTests : ServedTest
         AppContext.SetData("GCHeapHardLimit", 512UL << 20);
         GC.RefreshMemoryLimit();
         using var test = new FilterExpressionTests();
-        foreach (var (expression, message, _) in Sound)
+        foreach (var (expression, message, _) in Sound.Concat(TooDeep))
         {
             test.Use(expression);
+            var failures = Failures();
             string shown;
             try
             {
@@ -165,8 +180,14 @@ public sealed class FilterExpressionTests : ServedTest
             {
                 shown = exception.GetType().Name;
             }
-            Console.WriteLine($"{expression} on {message}: {shown}");
+            // A sound engine finishes each row well inside the limit: under the bounded heap, a run away ends in a
+            // failure, and the linear engine's answer would hide it.
+            Console.WriteLine(
+                $"{expression} on {message}: {shown}{(Failures() > failures ? ", after a failure" : "")}"
+            );
         }
+
+        int Failures() => test.TimesLogged("took too long") + test.TimesLogged("failed");
     }
 
     private static void PauseDuringAnExpression(string[] _)
@@ -174,48 +195,62 @@ public sealed class FilterExpressionTests : ServedTest
         using var test = new FilterExpressionTests();
         test.Use(@"\s?操");
         var expected = " a**" + PauseMessage[4..];
-        Filter(PauseMessage);
-        var run = Measure(() => Filter(PauseMessage));
+        // The fastest of a few: a busy machine only ever adds time.
+        var run = Enumerable.Range(0, 5).Min(_ => Measure(() => Filter(PauseMessage)));
 
-        // A shell stops this process, all its threads, as soon as it reads a line, and lets it go on later.
+        // On a busy machine the thread that stops the process can itself be held up, and stop it after the run. A pause
+        // that misses changes nothing, so the filter is paused again, until a pause falls inside a run.
+        var before = RunsOutOfTime();
+        var shown = "";
+        for (var attempt = 0; attempt < 100 && RunsOutOfTime() == before; attempt++)
+            shown = FilterPaused(run);
+
+        Console.WriteLine(
+            RunsOutOfTime() > before ? "a run paused past the limit, and a second in time" : "no run out of time alone"
+        );
+        Console.WriteLine(shown == expected ? "masked as before the pause" : "masked otherwise");
+        Console.WriteLine(Filter(" a操操"));
+
+        int RunsOutOfTime() => test.TimesLogged("took too long once");
+    }
+
+    /// <summary>Filters the pause message while this process stops, all its threads, until a shell lets it go on.</summary>
+    /// <param name="run">How long filtering it takes unpaused, at the fastest.</param>
+    private static string FilterPaused(TimeSpan run)
+    {
         var id = Environment.ProcessId;
+        // It waits to see the process stopped, so that it cannot let it go on before.
         using var shell = Process.Start(
-            new ProcessStartInfo(
-                "/bin/sh",
-                ["-c", $"read go; kill -STOP {id}; sleep {PauseMilliseconds / 1000.0:0.###}; kill -CONT {id}"]
-            )
-            {
-                RedirectStandardInput = true,
-            }
-        )!;
-        var input = shell.StandardInput;
-        input.AutoFlush = true;
+            "/bin/sh",
+            [
+                "-c",
+                $"until grep -q '^State:[[:space:]]*T' /proc/{id}/status; do :; done; "
+                    + $"sleep {PauseMilliseconds / 1000.0:0.###}; kill -CONT {id}",
+            ]
+        );
         using var filtering = new ManualResetEventSlim();
+        using var spinning = new ManualResetEventSlim();
         var pauser = new Thread(() =>
         {
-            // It spins, so that the pause begins a quarter into a run as long as the one measured: after the run has
-            // begun, and well before it would end.
+            // It spins, so that it stops the process a quarter into a run as long as the fastest measured: after the
+            // run has begun, and well before it would end. A shell told to stop it would wake too late on a busy machine.
+            spinning.Set();
             while (!filtering.IsSet) { }
             var begun = Stopwatch.GetTimestamp();
             while (Stopwatch.GetElapsedTime(begun) < run / 4) { }
-            input.WriteLine();
+            Signal(id, Stop);
         });
         pauser.Start();
-        var shown = "";
-        var took = Measure(() =>
-        {
-            filtering.Set();
-            shown = Filter(PauseMessage);
-        });
+        spinning.Wait();
+        filtering.Set();
+        var shown = Filter(PauseMessage);
         pauser.Join();
         shell.WaitForExit();
-
-        // The filter is all but one run of the expression, so a pause within it is within that run.
-        Console.WriteLine(took.TotalMilliseconds >= PauseMilliseconds ? "paused while filtering" : "not paused");
-        Console.WriteLine($"runs out of time: {test.TimesLogged("took too long once")}");
-        Console.WriteLine(shown == expected ? "masked as before the pause" : "masked otherwise");
-        Console.WriteLine(Filter(" a操操"));
+        return shown;
     }
+
+    [DllImport("libc", EntryPoint = "kill")]
+    private static extern int Signal(int process, int signal);
 
     private static TimeSpan Measure(Action work)
     {

@@ -12,7 +12,8 @@ namespace Tavra.Client.Net.WordFilter;
 /// </summary>
 internal sealed class FilterExpression
 {
-    // For one expression's whole pass over a message, all its matches included.
+    // One clock for an expression's whole pass over a message, all its matches included. The compiled code reads it
+    // only where the expression can backtrack: one that cannot, such as \d{3,}, finishes its pass however long.
     private static readonly TimeSpan TimeLimit = TimeSpan.FromMilliseconds(20);
 
     private Regex engine;
@@ -28,19 +29,24 @@ internal sealed class FilterExpression
     /// <returns>None for a line that is no expression.</returns>
     public static FilterExpression? Compile(string line)
     {
-        Regex engine;
+        BacktrackingRegex compiled;
         try
         {
             // Compiled: the runtime's interpreter of the same engine masks some lazy loops wrongly, throws on others,
             // and can run past its limit while its memory grows without bound.
-            engine = new Regex(line, RegexOptions.Compiled, TimeLimit);
+            compiled = new(line, RegexOptions.Compiled, TimeLimit);
         }
         catch (ArgumentException)
         {
             return null;
         }
-        Warm(engine, line);
-        return new(engine);
+        var expression = new FilterExpression(compiled);
+        // One that the runtime would only interpret is better off on the other engine from the start, here on the
+        // worker. Should that refuse it too, it stays on the interpreter.
+        if (compiled.IsInterpreted)
+            expression.MoveToLinearEngine("cannot be compiled here");
+        Warm(expression.engine, line);
+        return expression;
     }
 
     /// <summary>
@@ -68,7 +74,11 @@ internal sealed class FilterExpression
                 return retried;
             }
             failure = second;
-            if (!refused && MoveToLinearEngine(failure) && Run(text, replacement, out failure) is { } moved)
+            if (
+                !refused
+                && MoveToLinearEngine($"{Failed(failure)} twice")
+                && Run(text, replacement, out failure) is { } moved
+            )
                 return moved;
         }
         // An error, as a player's run keeps no warnings: a word may have gone unmasked.
@@ -113,19 +123,17 @@ internal sealed class FilterExpression
     private static string Failed(Exception? failure) =>
         failure is RegexMatchTimeoutException ? "took too long" : $"failed ({failure?.Message})";
 
+    /// <param name="why">Says what the expression did, after its text.</param>
     /// <returns>Whether the non-backtracking engine took the expression.</returns>
-    private bool MoveToLinearEngine(Exception? failure)
+    private bool MoveToLinearEngine(string why)
     {
         try
         {
-            // It refuses backreferences, lookarounds, atomic groups, conditionals and \G.
+            // It refuses backreferences, lookarounds, atomic groups, conditionals and \G. No limit: given one, it can
+            // give a wrong match where the limit ran out.
             engine = new Regex(engine.ToString(), RegexOptions.NonBacktracking);
             linear = true;
-            GLogger.Warning(
-                "The filter expression {0} {1} twice, and now runs on the non-backtracking engine",
-                engine,
-                Failed(failure)
-            );
+            GLogger.Warning("The filter expression {0} {1}, and now runs on the non-backtracking engine", engine, why);
             return true;
         }
         catch (NotSupportedException)
